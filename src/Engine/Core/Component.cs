@@ -1,0 +1,163 @@
+using System.Collections;
+
+namespace Tipblock.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the lifecycle methods on the main thread:
+/// Awake and OnEnable when the object becomes active, Start before the first Update, then FixedUpdate
+/// per physics step and Update / LateUpdate per frame, OnDisable and OnDestroy at the end.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _enabledState;
+
+    public SceneObject SceneObject =>
+        _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    public EngineContext Engine => SceneObject.Engine;
+
+    /// <summary>Disabling stops the frame calls but not the component's routines.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_sceneObject?.Scene is not null)
+            {
+                RefreshActivity();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabledState;
+
+    internal bool Started { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Runs <paramref name="routine"/> up to its first yield now, then once per frame after Update.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var scene = SceneObject.Scene ?? throw new InvalidOperationException($"'{Name}' is not in a scene.");
+        return scene.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => SceneObject.Scene?.Routines.StopAll(this);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_sceneObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_sceneObject.Name}'.");
+        }
+
+        _sceneObject = owner;
+    }
+
+    /// <summary>Awake once the object is first active; OnEnable / OnDisable as activity and Enabled change.</summary>
+    internal void RefreshActivity()
+    {
+        var scene = SceneObject.Scene;
+        var active = scene is not null && !IsDestroyed && SceneObject.ActiveInHierarchy;
+        if (active && !_awoken)
+        {
+            _awoken = true;
+            scene!.Invoke(this, "Awake", Awake);
+        }
+
+        // Awake may have deactivated or destroyed the object.
+        var shouldBeEnabled = active && _enabled && SceneObject.ActiveInHierarchy && !IsDestroyed;
+        if (shouldBeEnabled && !_enabledState)
+        {
+            _enabledState = true;
+            scene!.Register(this);
+            scene.Invoke(this, "OnEnable", OnEnable);
+        }
+        else if (!shouldBeEnabled && _enabledState)
+        {
+            _enabledState = false;
+            scene?.Unregister(this);
+            scene?.Invoke(this, "OnDisable", OnDisable);
+        }
+
+        if (!SceneObject.ActiveInHierarchy || IsDestroyed)
+        {
+            scene?.Routines.StopAll(this);
+        }
+    }
+
+    internal void RunDestroy(Scene scene)
+    {
+        if (_enabledState)
+        {
+            _enabledState = false;
+            scene.Unregister(this);
+            scene.Invoke(this, "OnDisable", OnDisable);
+        }
+
+        scene.Routines.StopAll(this);
+        if (_awoken)
+        {
+            scene.Invoke(this, "OnDestroy", OnDestroy);
+        }
+
+        IsDestroyed = true;
+    }
+
+    public override string ToString() => $"{(_sceneObject?.Name ?? "?")} ({GetType().Name})";
+}

@@ -1,0 +1,27 @@
+namespace Tipblock.Engine;
+
+/// <summary>
+/// One running engine: its clock and time, scene, random generator and the facts and stores the game
+/// reads. Components reach it through <see cref="Component.Engine"/>; there is no global instance.
+/// </summary>
+public sealed class EngineContext
+{
+    public EngineContext(IClock clock, int seed = 0)
+    {
+        Time = new GameTime(clock);
+        Random = new EngineRandom(seed);
+        Scene = new Scene(this);
+    }
+
+    public GameTime Time { get; }
+
+    public Scene Scene { get; }
+
+    public EngineRandom Random { get; }
+
+    /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Turns component and routine exceptions into failures of the frame (tests) instead of log lines.</summary>
+    public bool ThrowOnComponentError { get; set; }
+}

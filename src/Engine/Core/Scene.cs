@@ -1,0 +1,262 @@
+using System.Numerics;
+
+namespace Tipblock.Engine;
+
+/// <summary>
+/// The live object tree: root objects, lifecycle bookkeeping, deferred destruction and find-by-kind.
+/// Main thread only.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _enabled = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<EngineObject> _destroyQueue = [];
+
+    internal Scene(EngineContext engine)
+    {
+        Engine = engine;
+        Routines = new RoutineScheduler(this);
+    }
+
+    public EngineContext Engine { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Creates a live, active object (under <paramref name="parent"/> if given).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        Attach(obj, parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>Builds the template under <paramref name="parent"/>, keeping the template's local placement.</summary>
+    public SceneObject? Instantiate(ITemplate template, Transform? parent = null, bool instantiateInWorldSpace = false)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build(Engine);
+        if (root is not null)
+        {
+            Attach(root, parent, instantiateInWorldSpace);
+        }
+
+        return root;
+    }
+
+    /// <summary>Builds the template at a world position and rotation, then parents it.</summary>
+    public SceneObject? Instantiate(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build(Engine);
+        if (root is null)
+        {
+            return null;
+        }
+
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        Attach(root, parent, worldPositionStays: true);
+        return root;
+    }
+
+    /// <summary>The component <typeparamref name="T"/> on the root of a new instance, or null (logged).</summary>
+    public T? Instantiate<T>(ITemplate template, Transform? parent = null)
+        where T : class
+    {
+        var root = Instantiate(template, parent);
+        if (root is null)
+        {
+            return null;
+        }
+
+        var component = root.GetComponent<T>();
+        if (component is null)
+        {
+            Log.Error($"Template '{template.Name}' has no {typeof(T).Name} on its root.");
+        }
+
+        return component;
+    }
+
+    /// <summary>Makes a detached tree live: parents it and runs Awake / OnEnable where it is active.</summary>
+    public void Attach(SceneObject root, Transform? parent, bool worldPositionStays)
+    {
+        if (root.Scene is not null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' is already in a scene.");
+        }
+
+        root.SetScene(this);
+        if (parent is null)
+        {
+            _roots.Add(root);
+        }
+        else
+        {
+            root.Transform.SetParentDetached(parent, worldPositionStays);
+        }
+
+        root.RefreshSubtree();
+    }
+
+    /// <summary>Destroys at the end of the frame, after LateUpdate and before rendering.</summary>
+    public void Destroy(EngineObject? obj)
+    {
+        if (obj is not null && !obj.IsDestroyed && !_destroyQueue.Contains(obj))
+        {
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    public void DestroyImmediate(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case null:
+                return;
+            case SceneObject sceneObject:
+                DestroyObject(sceneObject);
+                break;
+            case Component component:
+                if (!component.IsDestroyed)
+                {
+                    component.RunDestroy(this);
+                    component.SceneObject.RemoveComponent(component);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Active objects only unless asked; sorted by creation order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class =>
+        AllObjects()
+            .Where(o => includeInactive || o.ActiveInHierarchy)
+            .SelectMany(o => o.Components)
+            .Where(c => !c.IsDestroyed)
+            .OrderBy(c => c.InstanceId)
+            .OfType<T>()
+            .ToList();
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void Register(Component component)
+    {
+        _enabled.Add(component);
+        if (!component.Started)
+        {
+            _pendingStart.Add(component);
+        }
+    }
+
+    internal void Unregister(Component component) => _enabled.Remove(component);
+
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var component in batch)
+        {
+            if (!component.Started && component.IsActiveAndEnabled)
+            {
+                component.Started = true;
+                Invoke(component, "Start", component.Start);
+            }
+        }
+    }
+
+    internal void RunFixedUpdate() => ForEachStarted(c => Invoke(c, "FixedUpdate", c.FixedUpdate));
+
+    internal void RunUpdate() => ForEachStarted(c => Invoke(c, "Update", c.Update));
+
+    internal void RunLateUpdate() => ForEachStarted(c => Invoke(c, "LateUpdate", c.LateUpdate));
+
+    internal void ProcessDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                DestroyImmediate(obj);
+            }
+        }
+    }
+
+    /// <summary>Runs one lifecycle call; a throwing component is logged with its object and the frame goes on.</summary>
+    internal void Invoke(Component component, string phase, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{component.GetType().Name}.{phase} on '{component.SceneObject.Path}'");
+            OnComponentFailure(e);
+        }
+    }
+
+    internal void OnComponentFailure(Exception exception)
+    {
+        if (Engine.ThrowOnComponentError)
+        {
+            throw new ComponentFailureException(exception);
+        }
+    }
+
+    private void ForEachStarted(Action<Component> call)
+    {
+        foreach (var component in _enabled.ToArray())
+        {
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                call(component);
+            }
+        }
+    }
+
+    private void DestroyObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyObject(child.SceneObject);
+        }
+
+        foreach (var component in obj.Components.ToArray())
+        {
+            if (!component.IsDestroyed)
+            {
+                component.RunDestroy(this);
+            }
+        }
+
+        obj.IsDestroyed = true;
+        obj.Transform.DetachFromParent();
+        _roots.Remove(obj);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tipblock.Engine;
+
+public readonly record struct LogEntry(LogType Type, string Message, string StackTrace);
