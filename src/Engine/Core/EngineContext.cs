@@ -1,3 +1,5 @@
+using Tipblock.Engine.Input;
+
 namespace Tipblock.Engine;
 
 /// <summary>
@@ -18,6 +20,11 @@ public sealed class EngineContext
     public Scene Scene { get; }
 
     public EngineRandom Random { get; }
+
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Pointer and key state of this frame, written by the input backend before the frame runs.</summary>
+    public InputState Input { get; } = new();
 
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;

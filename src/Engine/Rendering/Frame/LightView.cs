@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Tipblock.Engine.Rendering;
+
+/// <summary>The main directional light; <see cref="Direction"/> is where the light travels (world, unit).</summary>
+public sealed record LightView(
+    Vector3 Direction,
+    Color Color,
+    float Intensity,
+    Color Ambient,
+    bool Shadows);

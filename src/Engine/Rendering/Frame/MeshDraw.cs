@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Tipblock.Engine.Rendering;
+
+/// <summary>
+/// One mesh to draw. <see cref="World"/> uses System.Numerics' row-vector convention (v * M).
+/// <see cref="Properties"/> are the material's named values (for example "_Mask") for the shader.
+/// </summary>
+public sealed record MeshDraw(
+    MeshKind Mesh,
+    Matrix4x4 World,
+    Color Color,
+    bool Transparent,
+    bool CastShadows,
+    IReadOnlyDictionary<string, float> Properties);

@@ -1,0 +1,23 @@
+namespace Tipblock.Engine.Rendering;
+
+/// <summary>
+/// One UI element in screen pixels (origin bottom-left, y up, like pointer positions).
+/// Images fill <see cref="Rect"/> with <see cref="Color"/>, or with a vertical gradient from
+/// <see cref="BottomColor"/> to <see cref="TopColor"/> when both are set. Texts draw
+/// <see cref="Text"/> inside the rect.
+/// </summary>
+public sealed record UiDraw(UiDrawKind Kind, ScreenRect Rect, Color Color)
+{
+    public Color? TopColor { get; init; }
+
+    public Color? BottomColor { get; init; }
+
+    public string Text { get; init; } = string.Empty;
+
+    public float FontSize { get; init; } = 32f;
+
+    public TextAlignment Alignment { get; init; } = TextAlignment.Center;
+
+    /// <summary>Resource path of the font, or empty for the default font.</summary>
+    public string Font { get; init; } = string.Empty;
+}
