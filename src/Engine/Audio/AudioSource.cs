@@ -23,7 +23,10 @@ public sealed class AudioSource : Component
         set
         {
             _volume = EngineMath.Clamp01(value);
-            Backend.SetVolume(Voice, _volume);
+            if (HasVoice)
+            {
+                Backend.SetVolume(_voice, _volume);
+            }
         }
     }
 
@@ -34,7 +37,10 @@ public sealed class AudioSource : Component
         set
         {
             _pitch = value;
-            Backend.SetPitch(Voice, value);
+            if (HasVoice)
+            {
+                Backend.SetPitch(_voice, value);
+            }
         }
     }
 
@@ -44,7 +50,10 @@ public sealed class AudioSource : Component
         set
         {
             _loop = value;
-            Backend.SetLoop(Voice, value);
+            if (HasVoice)
+            {
+                Backend.SetLoop(_voice, value);
+            }
         }
     }
 
@@ -53,13 +62,21 @@ public sealed class AudioSource : Component
     {
         get
         {
+            if (!HasVoice)
+            {
+                return 0f;
+            }
+
             Sync();
-            return Backend.GetPosition(Voice);
+            return Backend.GetPosition(_voice);
         }
         set
         {
-            Sync();
-            Backend.SetPosition(Voice, value);
+            if (HasVoice)
+            {
+                Sync();
+                Backend.SetPosition(_voice, value);
+            }
         }
     }
 
@@ -68,14 +85,20 @@ public sealed class AudioSource : Component
     {
         get
         {
+            if (!HasVoice)
+            {
+                return false;
+            }
+
             Sync();
-            return Backend.IsPlaying(Voice);
+            return Backend.IsPlaying(_voice);
         }
     }
 
     private IAudioBackend Backend => Engine.Audio.Backend;
 
-    private int Voice => _voice != 0 ? _voice : _voice = Engine.Audio.AllocateVoice();
+    /// <summary>A voice is taken at the first Play, so silent sources (and detached ones) cost the backend nothing.</summary>
+    private bool HasVoice => _voice != 0;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning; nothing without a clip or while disabled (logged).</summary>
     public void Play()
@@ -92,27 +115,41 @@ public sealed class AudioSource : Component
         }
 
         Sync();
-        Backend.SetVolume(Voice, _volume);
-        Backend.SetPitch(Voice, _pitch);
-        Backend.Play(Voice, Clip, 0f, _loop);
+        if (!HasVoice)
+        {
+            _voice = Engine.Audio.AllocateVoice();
+        }
+
+        Backend.SetVolume(_voice, _volume);
+        Backend.SetPitch(_voice, _pitch);
+        Backend.Play(_voice, Clip, 0f, _loop);
     }
 
     public void Stop()
     {
-        Sync();
-        Backend.Stop(Voice);
+        if (HasVoice)
+        {
+            Sync();
+            Backend.Stop(_voice);
+        }
     }
 
     public void Pause()
     {
-        Sync();
-        Backend.Pause(Voice);
+        if (HasVoice)
+        {
+            Sync();
+            Backend.Pause(_voice);
+        }
     }
 
     public void UnPause()
     {
-        Sync();
-        Backend.Resume(Voice);
+        if (HasVoice)
+        {
+            Sync();
+            Backend.Resume(_voice);
+        }
     }
 
     protected internal override void OnEnable()

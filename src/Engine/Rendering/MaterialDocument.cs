@@ -63,40 +63,13 @@ internal static class MaterialDocument
                 material.Transparent = value.GetBoolean();
                 break;
             case "colors":
-                ReadMap(value, sourceName, "colors", "a colour", (name, entry) =>
-                {
-                    if (!TryReadColor(entry, out var c))
-                    {
-                        return false;
-                    }
-
-                    material.SetColor(name, c);
-                    return true;
-                });
+                ReadMap<Color>(value, sourceName, "colors", "a colour", TryReadColor, material.SetColor);
                 break;
             case "floats":
-                ReadMap(value, sourceName, "floats", "a number", (name, entry) =>
-                {
-                    if (entry.ValueKind != JsonValueKind.Number || !entry.TryGetSingle(out var f) || !float.IsFinite(f))
-                    {
-                        return false;
-                    }
-
-                    material.SetFloat(name, f);
-                    return true;
-                });
+                ReadMap<float>(value, sourceName, "floats", "a number", TryReadFloat, material.SetFloat);
                 break;
             case "ints":
-                ReadMap(value, sourceName, "ints", "an integer", (name, entry) =>
-                {
-                    if (entry.ValueKind != JsonValueKind.Number || !entry.TryGetInt32(out var i))
-                    {
-                        return false;
-                    }
-
-                    material.SetInt(name, i);
-                    return true;
-                });
+                ReadMap<int>(value, sourceName, "ints", "an integer", TryReadInt, material.SetInt);
                 break;
             case "shader":
                 Bad(sourceName, "shader", "a string");
@@ -110,7 +83,9 @@ internal static class MaterialDocument
         }
     }
 
-    private static void ReadMap(JsonElement map, string sourceName, string key, string expected, Func<string, JsonElement, bool> read)
+    private delegate bool ValueReader<T>(JsonElement element, out T value);
+
+    private static void ReadMap<T>(JsonElement map, string sourceName, string key, string expected, ValueReader<T> read, Action<string, T> set)
     {
         if (map.ValueKind != JsonValueKind.Object)
         {
@@ -120,11 +95,27 @@ internal static class MaterialDocument
 
         foreach (var entry in map.EnumerateObject())
         {
-            if (!read(entry.Name, entry.Value))
+            if (read(entry.Value, out var value))
+            {
+                set(entry.Name, value);
+            }
+            else
             {
                 Bad(sourceName, $"{key}.{entry.Name}", expected);
             }
         }
+    }
+
+    private static bool TryReadFloat(JsonElement element, out float value)
+    {
+        value = 0f;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out value) && float.IsFinite(value);
+    }
+
+    private static bool TryReadInt(JsonElement element, out int value)
+    {
+        value = 0;
+        return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
     }
 
     private static bool TryReadColor(JsonElement value, out Color color)
