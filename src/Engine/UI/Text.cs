@@ -2,9 +2,18 @@ using Tipblock.Engine.Rendering;
 
 namespace Tipblock.Engine.UI;
 
-/// <summary>A string drawn inside its rect; the font size is in canvas units and scales with the canvas.</summary>
+/// <summary>
+/// A string drawn inside its rect; the font size is in canvas units and scales with the canvas.
+/// Not a raycast target by default.
+/// </summary>
 public sealed class Text : Graphic
 {
+    // Labels let pointers through to what lies under them unless a template says otherwise.
+    public Text()
+    {
+        raycastTarget = false;
+    }
+
     public string text = string.Empty;
 
     public float fontSize = 32f;
