@@ -5,7 +5,7 @@ namespace Tipblock.Engine.Rendering;
 /// <summary>
 /// Fills a <see cref="RenderFrame"/> from the scene after the frame's destruction: the main camera, the
 /// first active light, the active quality, the enabled renderers of active objects (opaque meshes
-/// before transparent ones) and the UI of every enabled canvas in draw order.
+/// before transparent ones) and the UI of every enabled canvas in draw order, backdrops apart.
 /// </summary>
 public sealed class RenderFrameBuilder
 {
@@ -33,7 +33,7 @@ public sealed class RenderFrameBuilder
 
         foreach (var canvas in CanvasesInDrawOrder(scene))
         {
-            canvas.AppendDraws(frame.Ui);
+            canvas.AppendDraws(canvas.behindScene ? frame.BackgroundUi : frame.Ui);
         }
     }
 

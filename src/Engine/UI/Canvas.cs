@@ -6,7 +6,8 @@ namespace Tipblock.Engine.UI;
 /// <summary>
 /// A screen-space overlay: its object's rect is the whole window, and layouts authored at
 /// <see cref="referenceResolution"/> scale to the window by a blend of the width and height ratios.
-/// A nested canvas draws its own subtree after its parent's (on top of it).
+/// A nested canvas draws its own subtree after its parent's (on top of it). A canvas
+/// <see cref="behindScene"/> is a backdrop: drawn before the 3D scene and hit only where nothing nearer is.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -17,6 +18,9 @@ public sealed class Canvas : Component
 
     /// <summary>Off: one canvas unit is one pixel whatever the window size.</summary>
     public bool scaleWithScreenSize = true;
+
+    /// <summary>Drawn behind the 3D scene (the background gradient) instead of over it.</summary>
+    public bool behindScene;
 
     /// <summary>Canvases draw in ascending order, hierarchy order among equals; higher ones also take pointer hits first.</summary>
     public int sortingOrder;

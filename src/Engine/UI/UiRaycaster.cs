@@ -1,9 +1,12 @@
 namespace Tipblock.Engine.UI;
 
-/// <summary>Hits the raycast-target graphics of the canvas on its object, front-most first.</summary>
+/// <summary>
+/// Hits the raycast-target graphics of the canvas on its object, front-most first. Overlay hits rank
+/// by the canvas's sorting order above every other ray-caster; backdrop hits rank lowest and farthest.
+/// </summary>
 public sealed class UiRaycaster : Raycaster
 {
-    public override int SortOrderPriority => GetComponent<Canvas>()?.sortingOrder ?? 0;
+    public override int SortOrderPriority => GetComponent<Canvas>() is { behindScene: false } canvas ? canvas.sortingOrder : int.MinValue;
 
     public override void Raycast(PointerEventData eventData, List<RaycastResult> results)
     {
@@ -25,6 +28,7 @@ public sealed class UiRaycaster : Raycaster
                 {
                     SceneObject = graphic.SceneObject,
                     Module = this,
+                    Distance = canvas.behindScene ? float.MaxValue : 0f,
                     ScreenPosition = eventData.Position,
                     Index = results.Count,
                     Depth = depth,

@@ -76,7 +76,7 @@ public class RenderFrameBuilderTests
     }
 
     [Fact]
-    public void Ui_draws_in_canvas_sorting_order_then_hierarchy_pre_order()
+    public void Ui_draws_in_canvas_sorting_order_then_hierarchy_pre_order_with_backdrops_apart()
     {
         Image AddImage(string name, Transform parent) => _host.Scene.CreateObject(name, parent).AddComponent<Image>();
         var front = _host.Scene.CreateObject("Front canvas");
@@ -87,6 +87,9 @@ public class RenderFrameBuilderTests
         AddImage("panel child", panel.Transform).color = Color.Black;
         AddImage("after panel", front.Transform).color = new Color(0, 1, 0);
         AddImage("back", back.Transform).color = new Color(1, 0, 0);
+        var backdrop = _host.Scene.CreateObject("Backdrop canvas");
+        backdrop.AddComponent<Canvas>().behindScene = true;
+        AddImage("sky", backdrop.Transform).color = new Color(0, 0, 1);
         var hidden = _host.Scene.CreateObject("Hidden canvas");
         hidden.AddComponent<Canvas>().Enabled = false;
         AddImage("hidden", hidden.Transform);
@@ -94,5 +97,6 @@ public class RenderFrameBuilderTests
         new RenderFrameBuilder().Build(_host.Engine, _frame);
 
         Assert.Equal([new Color(1, 0, 0), Color.White, Color.Black, new Color(0, 1, 0)], _frame.Ui.Select(u => u.Color));
+        Assert.Equal(new Color(0, 0, 1), Assert.Single(_frame.BackgroundUi).Color);
     }
 }

@@ -84,4 +84,23 @@ public class EventSystemTests
 
         Assert.Equal(["Cover:click"], ui.Log.Lines);
     }
+
+    [Fact]
+    public void Overlay_hits_come_before_a_whole_screen_raycaster_and_backdrop_hits_after_it()
+    {
+        var ui = new UiSceneBuilder(new TestHost());
+        ui.Record<ClickRecorder>(ui.AddImage("Button", null, 0, 0, 100, 100));
+        var tracker = ui.Host.Scene.CreateObject("Tracker");
+        tracker.AddComponent<WholeScreenRaycaster>();
+        tracker.AddComponent<ClickRecorder>().log = ui.Log;
+        var backdrop = ui.Host.Scene.CreateObject("Backdrop");
+        backdrop.AddComponent<Canvas>().behindScene = true;
+        backdrop.AddComponent<UiRaycaster>();
+        var sky = ui.Host.Scene.CreateObject("Sky", backdrop.Transform).AddComponent<Image>();
+        ui.Record<ClickRecorder>(sky);
+
+        PointerScript.Play(ui.Host, "-1:down 50 50; -1:up; -1:down 300 300; -1:up");
+
+        Assert.Equal(["Button:click", "Tracker:click"], ui.Log.Lines);
+    }
 }

@@ -35,3 +35,10 @@ internal sealed class DragRecorder : Recorder, IBeginDragHandler, IDragHandler, 
 
     public void OnEndDrag(PointerEventData eventData) => Record("enddrag");
 }
+
+/// <summary>Reports a hit on its own object for every pointer, at a distance, as a full-screen tracker does.</summary>
+internal sealed class WholeScreenRaycaster : Raycaster
+{
+    public override void Raycast(PointerEventData eventData, List<RaycastResult> results) =>
+        results.Add(new RaycastResult { SceneObject = SceneObject, Module = this, Distance = 10f, Index = results.Count });
+}
