@@ -23,10 +23,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = EngineMath.Clamp01(value);
-            if (HasVoice)
-            {
-                Backend.SetVolume(_voice, _volume);
-            }
+            WithVoice((backend, voice) => backend.SetVolume(voice, _volume));
         }
     }
 
@@ -37,10 +34,7 @@ public sealed class AudioSource : Component
         set
         {
             _pitch = value;
-            if (HasVoice)
-            {
-                Backend.SetPitch(_voice, value);
-            }
+            WithVoice((backend, voice) => backend.SetPitch(voice, value));
         }
     }
 
@@ -50,52 +44,19 @@ public sealed class AudioSource : Component
         set
         {
             _loop = value;
-            if (HasVoice)
-            {
-                Backend.SetLoop(_voice, value);
-            }
+            WithVoice((backend, voice) => backend.SetLoop(voice, value));
         }
     }
 
     /// <summary>Play position in seconds; 0 when stopped or ended.</summary>
     public float Time
     {
-        get
-        {
-            if (!HasVoice)
-            {
-                return 0f;
-            }
-
-            Sync();
-            return Backend.GetPosition(_voice);
-        }
-        set
-        {
-            if (HasVoice)
-            {
-                Sync();
-                Backend.SetPosition(_voice, value);
-            }
-        }
+        get => HasVoice ? SyncedBackend().GetPosition(_voice) : 0f;
+        set => WithVoice((backend, voice) => backend.SetPosition(voice, value));
     }
 
     /// <summary>False when stopped, paused, or after a one-shot clip has ended.</summary>
-    public bool IsPlaying
-    {
-        get
-        {
-            if (!HasVoice)
-            {
-                return false;
-            }
-
-            Sync();
-            return Backend.IsPlaying(_voice);
-        }
-    }
-
-    private IAudioBackend Backend => Engine.Audio.Backend;
+    public bool IsPlaying => HasVoice && SyncedBackend().IsPlaying(_voice);
 
     /// <summary>A voice is taken at the first Play, so silent sources (and detached ones) cost the backend nothing.</summary>
     private bool HasVoice => _voice != 0;
@@ -114,43 +75,22 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Sync();
+        var backend = SyncedBackend();
         if (!HasVoice)
         {
             _voice = Engine.Audio.AllocateVoice();
         }
 
-        Backend.SetVolume(_voice, _volume);
-        Backend.SetPitch(_voice, _pitch);
-        Backend.Play(_voice, Clip, 0f, _loop);
+        backend.SetVolume(_voice, _volume);
+        backend.SetPitch(_voice, _pitch);
+        backend.Play(_voice, Clip, 0f, _loop);
     }
 
-    public void Stop()
-    {
-        if (HasVoice)
-        {
-            Sync();
-            Backend.Stop(_voice);
-        }
-    }
+    public void Stop() => WithVoice((backend, voice) => backend.Stop(voice));
 
-    public void Pause()
-    {
-        if (HasVoice)
-        {
-            Sync();
-            Backend.Pause(_voice);
-        }
-    }
+    public void Pause() => WithVoice((backend, voice) => backend.Pause(voice));
 
-    public void UnPause()
-    {
-        if (HasVoice)
-        {
-            Sync();
-            Backend.Resume(_voice);
-        }
-    }
+    public void UnPause() => WithVoice((backend, voice) => backend.Resume(voice));
 
     protected internal override void OnEnable()
     {
@@ -162,5 +102,18 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable() => Stop();
 
-    private void Sync() => Engine.Audio.Update(Engine.Time.UnscaledTime);
+    private void WithVoice(Action<IAudioBackend, int> call)
+    {
+        if (HasVoice)
+        {
+            call(SyncedBackend(), _voice);
+        }
+    }
+
+    /// <summary>The backend with its play positions brought up to this frame.</summary>
+    private IAudioBackend SyncedBackend()
+    {
+        Engine.Audio.Update(Engine.Time.UnscaledTime);
+        return Engine.Audio.Backend;
+    }
 }
