@@ -48,7 +48,10 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public void Resume(int voice) => Voice(voice).Paused = false;
 
-    public void SetVolume(int voice, float volume) => Voice(voice).Volume = volume;
+    /// <summary>Nothing is heard, so loudness changes nothing here.</summary>
+    public void SetVolume(int voice, float volume)
+    {
+    }
 
     public void SetPitch(int voice, float pitch) => Voice(voice).Pitch = pitch;
 
@@ -66,9 +69,6 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public float GetPosition(int voice) => Voice(voice).Position;
 
     public bool IsPlaying(int voice) => Voice(voice) is { Playing: true, Paused: false };
-
-    /// <summary>Volume last set on the voice (tests read what the sound logic asked for).</summary>
-    public float GetVolume(int voice) => Voice(voice).Volume;
 
     public void Update(float unscaledDelta)
     {

@@ -15,8 +15,6 @@ internal sealed class HeadlessVoice
 
     public float Pitch { get; set; } = 1f;
 
-    public float Volume { get; set; } = 1f;
-
     public void Advance(float seconds)
     {
         if (!Playing || Paused || Clip is null)

@@ -23,6 +23,4 @@ public readonly record struct RaycastResult
 
     /// <summary>For canvas hits, the graphic's place in draw order (higher is in front).</summary>
     public int Depth { get; init; }
-
-    public bool IsValid => SceneObject is not null && Module is not null;
 }
