@@ -26,6 +26,12 @@ public sealed class EngineContext
     /// <summary>Pointer and key state of this frame, written by the input backend before the frame runs.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The prepared render-quality assets and the active one.</summary>
+    public Rendering.QualitySettings Quality { get; } = new();
+
+    /// <summary>The audio output; headless until a host installs a device backend.</summary>
+    public Audio.AudioSystem Audio { get; } = new();
+
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -12,4 +12,11 @@ public sealed record MeshDraw(
     Color Color,
     bool Transparent,
     bool CastShadows,
-    IReadOnlyDictionary<string, float> Properties);
+    IReadOnlyDictionary<string, float> Properties)
+{
+    /// <summary>The material's shader name ("Lit" unless the material says otherwise).</summary>
+    public string Shader { get; init; } = "Lit";
+
+    /// <summary>The material's named colours (for example "_TopColor").</summary>
+    public IReadOnlyDictionary<string, Color> ColorProperties { get; init; } = new Dictionary<string, Color>();
+}

@@ -20,6 +20,9 @@ public sealed class RenderFrame
     /// <summary>Screen-space UI in draw order (earlier first, later on top).</summary>
     public List<UiDraw> Ui { get; } = [];
 
+    /// <summary>Screen-space backdrop (gradient backgrounds) drawn before the 3D pass, in draw order.</summary>
+    public List<UiDraw> BackgroundUi { get; } = [];
+
     public void Clear()
     {
         Camera = null;
@@ -28,5 +31,6 @@ public sealed class RenderFrame
         Meshes.Clear();
         Lines.Clear();
         Ui.Clear();
+        BackgroundUi.Clear();
     }
 }

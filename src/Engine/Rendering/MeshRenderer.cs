@@ -1,0 +1,29 @@
+namespace Tipblock.Engine.Rendering;
+
+/// <summary>Draws one of the engine's primitive meshes with the object's world placement.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshKind mesh = MeshKind.Cube;
+
+    /// <summary>Null draws plain, opaque white. Assign a copy (<c>new Material(m)</c>) to change one renderer alone.</summary>
+    public Material? material;
+
+    public bool castShadows = true;
+
+    public bool IsTransparent => material?.Transparent ?? false;
+
+    public MeshDraw ToDraw()
+    {
+        var world = Transform.LocalToWorldMatrix;
+        if (material is null)
+        {
+            return new MeshDraw(mesh, world, Color.White, false, castShadows, new Dictionary<string, float>());
+        }
+
+        return new MeshDraw(mesh, world, material.Color, material.Transparent, castShadows, material.ShaderValues())
+        {
+            Shader = material.Shader,
+            ColorProperties = material.ColorValues(),
+        };
+    }
+}

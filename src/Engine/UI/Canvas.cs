@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tipblock.Engine.Rendering;
+
+namespace Tipblock.Engine.UI;
+
+/// <summary>
+/// A screen-space overlay: its object's rect is the whole window, and layouts authored at
+/// <see cref="referenceResolution"/> scale to the window by a blend of the width and height ratios.
+/// A nested canvas draws its own subtree after its parent's (on top of it). A canvas
+/// <see cref="behindScene"/> is a backdrop: drawn before the 3D scene and hit only where nothing nearer is.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(1080f, 1920f);
+
+    /// <summary>0 scales by the width ratio, 1 by the height ratio, in between a logarithmic blend.</summary>
+    public float matchWidthOrHeight;
+
+    /// <summary>Off: one canvas unit is one pixel whatever the window size.</summary>
+    public bool scaleWithScreenSize = true;
+
+    /// <summary>Drawn behind the 3D scene (the background gradient) instead of over it.</summary>
+    public bool behindScene;
+
+    /// <summary>Canvases draw in ascending order, hierarchy order among equals; higher ones also take pointer hits first.</summary>
+    public int sortingOrder;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Engine.Screen;
+            if (!scaleWithScreenSize || referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screen.Width <= 0 || screen.Height <= 0)
+            {
+                return 1f;
+            }
+
+            var widthRatio = MathF.Log2(screen.Width / referenceResolution.X);
+            var heightRatio = MathF.Log2(screen.Height / referenceResolution.Y);
+            return MathF.Pow(2f, EngineMath.Lerp(widthRatio, heightRatio, matchWidthOrHeight));
+        }
+    }
+
+    public ScreenRect ScreenRect => new(0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
+
+    /// <summary>Active, enabled graphics this canvas draws, back to front (hierarchy pre-order).</summary>
+    public List<Graphic> GraphicsInDrawOrder() =>
+        GetComponentsInChildren<Graphic>()
+            .Where(g => g.IsActiveAndEnabled && g.SceneObject.GetComponentInParent<Canvas>() == this)
+            .ToList();
+
+    public void AppendDraws(List<UiDraw> draws)
+    {
+        ArgumentNullException.ThrowIfNull(draws);
+        draws.AddRange(GraphicsInDrawOrder().Select(g => g.ToDraw()));
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Tipblock.Engine.UI;
+
+/// <summary>
+/// Turns the frame's pointer samples into press, release, click and drag events. Each Update, every
+/// pointer is ray-cast through all active ray-casters; the front-most hit receives the events:
+/// a press bubbles up to the nearest press handler; the release goes to the object that got the press
+/// even if the pointer moved off it; a click needs the release over the same click handler as the
+/// press, with the press still eligible; a drag that moves the press to another object ends it.
+/// A scene needs one event system.
+/// </summary>
+public sealed class EventSystem : Component
+{
+    private const float DoubleClickTime = 0.3f;
+
+    private readonly Dictionary<int, PointerEventData> _pointers = [];
+    private readonly List<RaycastResult> _results = [];
+
+    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
+    public float pixelDragThreshold = 10f;
+
+    public bool TryGetPointerData(int pointerId, out PointerEventData data) => _pointers.TryGetValue(pointerId, out data!);
+
+    /// <summary>Every active ray-caster's hits for the pointer, front-most first.</summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var raycaster in Engine.Scene.FindObjectsOfType<Raycaster>().Where(r => r.IsActiveAndEnabled))
+        {
+            raycaster.Raycast(eventData, results);
+        }
+
+        // OrderBy is stable, so each ray-caster's own order survives among equal keys.
+        var sorted = results.OrderByDescending(r => r.Module?.SortOrderPriority ?? int.MinValue).ThenBy(r => r.Distance).ToList();
+        results.Clear();
+        results.AddRange(sorted);
+    }
+
+    protected internal override void Update()
+    {
+        var samples = Engine.Input.Pointers.OrderBy(p => p.PointerId).ToList();
+        foreach (var gone in _pointers.Values.Where(d => samples.All(s => s.PointerId != d.PointerId)).ToList())
+        {
+            if (gone.IsDown)
+            {
+                Release(gone);
+            }
+
+            _pointers.Remove(gone.PointerId);
+        }
+
+        foreach (var sample in samples)
+        {
+            var data = PointerData(sample.PointerId);
+            var pressed = sample.Down && !data.IsDown;
+            data.Delta = pressed ? Vector2.Zero : sample.Position - data.Position;
+            data.Position = sample.Position;
+            RaycastAll(data, _results);
+            data.PointerCurrentRaycast = _results.FirstOrDefault(r => r.SceneObject is not null);
+
+            if (pressed)
+            {
+                Press(data);
+            }
+            else if (!sample.Down && data.IsDown)
+            {
+                Release(data);
+            }
+            else if (data.IsDown)
+            {
+                Drag(data);
+            }
+        }
+    }
+
+    private PointerEventData PointerData(int pointerId)
+    {
+        if (!_pointers.TryGetValue(pointerId, out var data))
+        {
+            data = new PointerEventData(pointerId);
+            _pointers[pointerId] = data;
+        }
+
+        return data;
+    }
+
+    private void Press(PointerEventData data)
+    {
+        var hit = data.PointerCurrentRaycast.SceneObject;
+        data.IsDown = true;
+        data.EligibleForClick = true;
+        data.PressPosition = data.Position;
+        data.PointerPressRaycast = data.PointerCurrentRaycast;
+
+        var pressed = EventDispatch.ExecuteHierarchy<IPointerDownHandler>(hit, data, (h, e) => h.OnPointerDown(e), nameof(IPointerDownHandler.OnPointerDown));
+        var clickHandler = EventDispatch.FindHandler<IPointerClickHandler>(hit);
+        pressed ??= clickHandler;
+
+        var now = Engine.Time.UnscaledTime;
+        data.ClickCount = pressed is not null && pressed == data.LastPress && now - data.ClickTime < DoubleClickTime ? data.ClickCount + 1 : 1;
+        data.ClickTime = now;
+
+        data.PointerPress = pressed;
+        data.LastPress = pressed;
+        data.RawPointerPress = hit;
+        data.PointerClick = clickHandler;
+        data.PointerDrag = EventDispatch.FindHandler<IDragHandler>(hit);
+        data.Dragging = false;
+    }
+
+    private void Release(PointerEventData data)
+    {
+        EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, data, (h, e) => h.OnPointerUp(e), nameof(IPointerUpHandler.OnPointerUp));
+
+        var clickUnderPointer = EventDispatch.FindHandler<IPointerClickHandler>(data.PointerCurrentRaycast.SceneObject);
+        if (data.EligibleForClick && data.PointerClick is not null && data.PointerClick == clickUnderPointer)
+        {
+            EventDispatch.Execute<IPointerClickHandler>(data.PointerClick, data, (h, e) => h.OnPointerClick(e), nameof(IPointerClickHandler.OnPointerClick));
+        }
+
+        if (data.Dragging)
+        {
+            EventDispatch.Execute<IEndDragHandler>(data.PointerDrag, data, (h, e) => h.OnEndDrag(e), nameof(IEndDragHandler.OnEndDrag));
+        }
+
+        data.IsDown = false;
+        data.EligibleForClick = false;
+        data.PointerPress = null;
+        data.RawPointerPress = null;
+        data.PointerClick = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
+    }
+
+    private void Drag(PointerEventData data)
+    {
+        if (data.PointerDrag is null || data.Delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        if (!data.Dragging && Vector2.DistanceSquared(data.PressPosition, data.Position) >= pixelDragThreshold * pixelDragThreshold)
+        {
+            EventDispatch.Execute<IBeginDragHandler>(data.PointerDrag, data, (h, e) => h.OnBeginDrag(e), nameof(IBeginDragHandler.OnBeginDrag));
+            data.Dragging = true;
+        }
+
+        if (!data.Dragging)
+        {
+            return;
+        }
+
+        // Dragging something other than the pressed object releases the press: no click will follow.
+        if (data.PointerPress is not null && data.PointerPress != data.PointerDrag)
+        {
+            EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, data, (h, e) => h.OnPointerUp(e), nameof(IPointerUpHandler.OnPointerUp));
+            data.EligibleForClick = false;
+            data.PointerPress = null;
+            data.RawPointerPress = null;
+        }
+
+        EventDispatch.Execute<IDragHandler>(data.PointerDrag, data, (h, e) => h.OnDrag(e), nameof(IDragHandler.OnDrag));
+    }
+}

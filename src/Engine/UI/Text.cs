@@ -1,0 +1,37 @@
+using Tipblock.Engine.Rendering;
+
+namespace Tipblock.Engine.UI;
+
+/// <summary>
+/// A string drawn inside its rect; the font size is in canvas units and scales with the canvas.
+/// Not a raycast target by default.
+/// </summary>
+public sealed class Text : Graphic
+{
+    // Labels let pointers through to what lies under them unless a template says otherwise.
+    public Text()
+    {
+        raycastTarget = false;
+    }
+
+    public string text = string.Empty;
+
+    public float fontSize = 32f;
+
+    public TextAlignment alignment = TextAlignment.Center;
+
+    /// <summary>Resource path of the font; empty for the default font.</summary>
+    public string font = string.Empty;
+
+    public override UiDraw ToDraw()
+    {
+        var layout = UiLayout.Of(SceneObject);
+        return new UiDraw(UiDrawKind.Text, layout.Rect, DrawColor)
+        {
+            Text = text,
+            FontSize = fontSize * layout.Unit.Y,
+            Alignment = alignment,
+            Font = font,
+        };
+    }
+}
