@@ -60,21 +60,15 @@ public sealed partial class ModifiedExponentialFunction : IFunction
         SetStart(histogram.CalcAverage());
         var target = new LikelihoodFunc(
             histogram, domainEstimateIteration, epsilon, minIntegrationIteration, maxIntegrationIteration);
-        GradientDescent.Optimize(
-            out a,
-            out b,
+        Fit(
             target,
-            a,
-            b,
             optimizeOuterIteration,
             optimizeInnerIteration,
-            epsilon,
             optimizeSpeed,
             broadSearchStepA,
             broadSearchStepB,
             HistogramBroadSearchIterations,
             HistogramBroadSearchCut);
-        Normalize(domainEstimateIteration, epsilon, minIntegrationIteration, maxIntegrationIteration);
         Log.Info(Invariant($"mExF: {a} {b} {c}"));
     }
 
@@ -129,21 +123,15 @@ public sealed partial class ModifiedExponentialFunction : IFunction
         SetStart(average);
         var target = new ErrorFunc(
             average, variance, domainEstimateIteration, epsilon, minIntegrationIteration, maxIntegrationIteration);
-        GradientDescent.Optimize(
-            out a,
-            out b,
+        Fit(
             target,
-            a,
-            b,
             optimizeOuterIteration,
             optimizeInnerIteration,
-            epsilon,
             optimizeSpeed,
             MomentsBroadSearchStep,
             MomentsBroadSearchStep,
             MomentsBroadSearchIterations,
             MomentsBroadSearchCut);
-        Normalize(domainEstimateIteration, epsilon, minIntegrationIteration, maxIntegrationIteration);
     }
 
     /// <summary>
@@ -195,6 +183,34 @@ public sealed partial class ModifiedExponentialFunction : IFunction
         }
 
         return best;
+    }
+
+    /// <summary>Minimises the target from the current (a, b), then normalises c.</summary>
+    private void Fit(
+        FittingTarget target,
+        int outerIteration,
+        int innerIteration,
+        double speed,
+        double broadSearchStepA,
+        double broadSearchStepB,
+        int broadSearchIterations,
+        double broadSearchCut)
+    {
+        GradientDescent.Optimize(
+            out a,
+            out b,
+            target,
+            a,
+            b,
+            outerIteration,
+            innerIteration,
+            target.DifferentiationStep,
+            speed,
+            broadSearchStepA,
+            broadSearchStepB,
+            broadSearchIterations,
+            broadSearchCut);
+        target.Normalize(this);
     }
 
     private void SetStart(double average)

@@ -24,11 +24,8 @@ public static partial class Statistics
 
     /// <summary>∫x f(x) over the domain estimated for f itself.</summary>
     public static double CalcDistributionAverage(
-        IFunction func, int domainEstimateIteration, double epsilon, int minIteration, int maxIteration)
-    {
-        EstimateDistributionDomain(out var xMin, out var xMax, func, domainEstimateIteration, epsilon);
-        return CalcDistributionAverage(func, xMin, xMax, minIteration, maxIteration, epsilon);
-    }
+        IFunction func, int domainEstimateIteration, double epsilon, int minIteration, int maxIteration) =>
+        IntegrateWeightedOverDomain(func, x => x, domainEstimateIteration, epsilon, minIteration, maxIteration);
 
     public static double CalcDistributionAverage(
         IFunction func, double xMin, double xMax, int minIteration, int maxIteration, double epsilon) =>
@@ -36,11 +33,8 @@ public static partial class Statistics
 
     /// <summary>∫x² f(x) over the domain estimated for f itself.</summary>
     public static double CalcDistributionSqAverage(
-        IFunction func, int domainEstimateIteration, double epsilon, int minIteration, int maxIteration)
-    {
-        EstimateDistributionDomain(out var xMin, out var xMax, func, domainEstimateIteration, epsilon);
-        return CalcDistributionSqAverage(func, xMin, xMax, minIteration, maxIteration, epsilon);
-    }
+        IFunction func, int domainEstimateIteration, double epsilon, int minIteration, int maxIteration) =>
+        IntegrateWeightedOverDomain(func, x => x * x, domainEstimateIteration, epsilon, minIteration, maxIteration);
 
     public static double CalcDistributionSqAverage(
         IFunction func, double xMin, double xMax, int minIteration, int maxIteration, double epsilon) =>
@@ -77,6 +71,19 @@ public static partial class Statistics
         var integral = Integration.IntegrateAdaptive(
             integrand, domainEstimateIteration, epsilon, minIteration, maxIteration);
         return x <= 1 ? integral / x : integral;
+    }
+
+    // The domain is searched on f itself: x f(x) and x² f(x) are tiny near a hint of 0 and would stop the search there.
+    private static double IntegrateWeightedOverDomain(
+        IFunction func,
+        Func<double, double> weight,
+        int domainEstimateIteration,
+        double epsilon,
+        int minIteration,
+        int maxIteration)
+    {
+        EstimateDistributionDomain(out var xMin, out var xMax, func, domainEstimateIteration, epsilon);
+        return Integration.IntegrateAdaptive(Weighted(func, weight), xMin, xMax, minIteration, maxIteration, epsilon);
     }
 
     private static Function Weighted(IFunction func, Func<double, double> weight) =>
