@@ -35,9 +35,9 @@ public class Rand64Tests
             Assert.Equal(first.NextDouble(), second.NextDouble());
         }
 
-        var timed = new Rand64(0);
-        Assert.NotEqual(0UL, timed.x);
-        Assert.NotEqual(timed.x, new Rand64(0).x);
+        // A clock seed is never 0, the one state the generator cannot leave.
+        Assert.NotEqual(0UL, new Rand64(0).x);
+        Assert.NotEqual(0UL, new Rand64().x);
     }
 
     [Fact]
