@@ -1,0 +1,6 @@
+namespace Sorvan.Statistics;
+
+public interface IDistribution
+{
+    double Sample(Rand64 random);
+}

@@ -1,0 +1,66 @@
+using Xunit;
+using static Sorvan.Statistics.Tests.Settings;
+
+namespace Sorvan.Statistics.Tests;
+
+public class IntegrationTests
+{
+    [Fact]
+    public void AConstant_ConvergesInOneInterval_WithOneTableEntry()
+    {
+        var cdf = new List<CdfEntry> { new(9, 9) };
+
+        var area = Integration.IntegrateAdaptive(new Function(_ => 1, 1, false), 0, 2, 0, 10, 1e-9, cdf);
+
+        Assert.Equal(2, area);
+        Assert.Equal([new CdfEntry(2, 2)], cdf);
+    }
+
+    [Fact]
+    public void DepthZero_IsTheSingleSimpsonEstimate()
+    {
+        var evaluations = 0;
+        var cube = new Function(x => { evaluations++; return x * x * x * x; }, 1, false);
+
+        var area = Integration.IntegrateAdaptive(cube, 0, 2, 0, 0, 1e-9);
+
+        Assert.Equal(Integration.IntegrateSimpson(0, 1, 2, 0, 1, 16), area);
+        Assert.Equal(20.0 / 3, area, 12);
+        Assert.Equal(3, evaluations);
+    }
+
+    public static TheoryData<string, IFunction, double, double, double> Integrals => new()
+    {
+        { "x^4 on [0, 2]", new Function(x => x * x * x * x, 1, false), 0, 2, 6.4 },
+        { "cosine on [0, pi/2]", new Function(Math.Cos, 1, false), 0, Math.PI / 2, 1 },
+        { "normal density on mu ± 8 sigma", new NormalFunction(1, 4), -15, 17, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Integrals))]
+    public void KnownIntegrals_ComeOutToTolerance(string name, IFunction func, double xMin, double xMax, double expected)
+    {
+        _ = name;
+        Assert.Equal(expected, Integration.IntegrateAdaptive(func, xMin, xMax, MinDepth, MaxDepth, 1e-10), 8);
+    }
+
+    [Fact]
+    public void CumulativeTable_RunsLeftToRightOverTheLeaves_AndEndsAtTheTotal()
+    {
+        var cdf = new List<CdfEntry>();
+
+        // Depth 2 everywhere: four leaves of a linear function, whose Simpson areas are exact.
+        var area = Integration.IntegrateAdaptive(new Function(x => x, 1, false), 0, 4, 2, 2, 1e-9, cdf);
+
+        Assert.Equal(8, area);
+        Assert.Equal([new CdfEntry(1, 0.5), new CdfEntry(2, 2), new CdfEntry(3, 4.5), new CdfEntry(4, 8)], cdf);
+    }
+
+    [Fact]
+    public void Interval_PrintsItsFields()
+    {
+        var interval = new Integration.Interval(new Function(x => 2 * x, 1, false), 0, 1);
+
+        Assert.Equal("Interval(0,0.5,1) y(0,1,2) area=1 left=-1 right=-1", interval.ToString());
+    }
+}
