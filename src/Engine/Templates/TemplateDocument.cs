@@ -1,0 +1,63 @@
+using System.Text.Json;
+
+namespace Tipblock.Engine;
+
+/// <summary>
+/// A template loaded from a JSON document (format: content/README.md). Parsing checks the structure once;
+/// every <see cref="Build"/> makes a fresh, detached tree whose references point into that tree.
+/// Errors name the file and the JSON path, are logged once per document, and skip only the bad part.
+/// </summary>
+public sealed class TemplateDocument : ITemplate
+{
+    private readonly TemplateNode _root;
+    private readonly TemplateDiagnostics _diagnostics;
+
+    private TemplateDocument(string name, TemplateNode root, TemplateDiagnostics diagnostics)
+    {
+        Name = name;
+        _root = root;
+        _diagnostics = diagnostics;
+    }
+
+    /// <summary>The resource path ("Templates/Tile"); nested templates are found by it in cycles.</summary>
+    public string Name { get; }
+
+    /// <summary>The file named in messages ("Templates/Tile.json").</summary>
+    public string FileName => _diagnostics.FileName;
+
+    /// <summary>Null, after a logged error naming the line and column, when the text is not valid JSON.</summary>
+    public static TemplateDocument? Parse(string json, string name, string? fileName = null) =>
+        Parse(json, name, fileName ?? name + ".json", new ComponentTypeIndex());
+
+    public SceneObject? Build(EngineContext engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return new TemplateBuilder(engine.Resources).Build(this, [Name]);
+    }
+
+    internal static TemplateDocument? Parse(string json, string name, string fileName, ComponentTypeIndex componentTypes)
+    {
+        var diagnostics = new TemplateDiagnostics(fileName);
+        JsonElement root;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 256 });
+            root = document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            diagnostics.Error($"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}", $"malformed JSON: {e.Message}");
+            return null;
+        }
+
+        var rootName = name[(name.LastIndexOf('/') + 1)..];
+        var tree = new TemplateParser(diagnostics, componentTypes).Parse(root, rootName);
+        return new TemplateDocument(name, tree, diagnostics);
+    }
+
+    internal TemplateNode Root => _root;
+
+    internal TemplateDiagnostics Diagnostics => _diagnostics;
+
+    public override string ToString() => Name;
+}
