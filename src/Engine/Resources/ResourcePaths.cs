@@ -39,10 +39,12 @@ public static class ResourcePaths
                 return $"the segment '{segment}' is not allowed (empty, '.', '..', a leading dot or edge spaces)";
             }
 
-            var odd = segment.FirstOrDefault(c => !char.IsLetterOrDigit(c) && " _-.()+".IndexOf(c) < 0);
-            if (odd != default)
+            foreach (var c in segment)
             {
-                return $"the character U+{(int)odd:X4} is not allowed";
+                if (!char.IsLetterOrDigit(c) && " _-.()+".IndexOf(c) < 0)
+                {
+                    return $"the character U+{(int)c:X4} is not allowed";
+                }
             }
         }
 
