@@ -11,4 +11,7 @@ internal interface IJsonValueHook
     bool TryRead(JsonElement json, Type type, string jsonPath, out object? value);
 
     bool TryWrite(Utf8JsonWriter writer, Type type, object? value, string jsonPath);
+
+    /// <summary>A key of a record object that names no field; the serializer itself ignores such keys.</summary>
+    void OnUnknownKey(Type recordType, string jsonPath);
 }

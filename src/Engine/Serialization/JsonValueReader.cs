@@ -71,19 +71,20 @@ internal static class JsonValueReader
         return ReadRecordInto(json, RecordTypes.Create(type), path, hook);
     }
 
-    /// <summary>Sets the fields named by the JSON object's keys; other fields keep their values. Extra keys are ignored.</summary>
+    /// <summary>Sets the fields named by the JSON object's keys; other fields keep their values. Extra keys are ignored (and told to the hook).</summary>
     public static object ReadRecordInto(JsonElement json, object target, string path, IJsonValueHook? hook)
     {
         Expect(json, JsonValueKind.Object, path, "an object");
         foreach (var property in json.EnumerateObject())
         {
+            var fieldPath = $"{path}.{property.Name}";
             var field = RecordFields.Find(target.GetType(), property.Name);
             if (field is null)
             {
+                hook?.OnUnknownKey(target.GetType(), fieldPath);
                 continue;
             }
 
-            var fieldPath = $"{path}.{property.Name}";
             var current = field.GetValue(target);
             var value = current is not null && property.Value.ValueKind == JsonValueKind.Object && RecordTypes.IsRecord(field.FieldType)
                 ? ReadRecordInto(property.Value, current, fieldPath, hook)

@@ -11,7 +11,7 @@ internal sealed class TemplateBuilder(ResourceStore resources)
     {
         var pending = new List<(Component Component, TemplateComponent Spec)>();
         var root = CreateObject(document, document.Root, chain, pending);
-        var hook = new TemplateValueHook(root, resources);
+        var hook = new TemplateValueHook(root, resources, document.Diagnostics);
         foreach (var (component, spec) in pending)
         {
             SetFields(document.Diagnostics, component, spec, hook);

@@ -29,6 +29,7 @@ public sealed class TemplateDocument : ITemplate
     public static TemplateDocument? Parse(string json, string name, string? fileName = null) =>
         Parse(json, name, fileName ?? name + ".json", new ComponentTypeIndex());
 
+    /// <summary>Nested templates and asset fields load from <paramref name="engine"/>'s resource store.</summary>
     public SceneObject? Build(EngineContext engine)
     {
         ArgumentNullException.ThrowIfNull(engine);

@@ -6,7 +6,7 @@ namespace Tipblock.Engine;
 /// The values only a template has: references to objects of the same tree as <c>{ "ref": "A/B" }</c>
 /// (paths from <paramref name="root"/>, "" for the root itself) and assets as resource paths.
 /// </summary>
-internal sealed class TemplateValueHook(SceneObject root, ResourceStore? resources) : IJsonValueHook
+internal sealed class TemplateValueHook(SceneObject root, ResourceStore? resources, TemplateDiagnostics? diagnostics) : IJsonValueHook
 {
     public static bool IsReference(Type type) =>
         type == typeof(SceneObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component)) || type == typeof(Component);
@@ -60,6 +60,9 @@ internal sealed class TemplateValueHook(SceneObject root, ResourceStore? resourc
         WriteStringOrNull(writer, path);
         return true;
     }
+
+    public void OnUnknownKey(Type recordType, string jsonPath) =>
+        diagnostics?.Error(jsonPath, $"{recordType.Name} has no serialized field '{jsonPath[(jsonPath.LastIndexOf('.') + 1)..]}'");
 
     private object Resolve(JsonElement json, Type type, string jsonPath)
     {

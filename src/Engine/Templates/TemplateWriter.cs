@@ -14,7 +14,7 @@ public static class TemplateWriter
     public static string Write(SceneObject root, ResourceStore? resources = null, bool prettyPrint = true)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var hook = new TemplateValueHook(root, resources);
+        var hook = new TemplateValueHook(root, resources, diagnostics: null);
         var componentTypes = new ComponentTypeIndex();
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = prettyPrint }))

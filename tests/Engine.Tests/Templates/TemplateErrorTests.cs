@@ -20,6 +20,7 @@ public sealed class TemplateErrorTests : IDisposable
         { "component without type", """{ "Steps": 1 }""", "$.components[0]: a component must be an object with a \"type\" string" },
         { "unknown field", """{ "type": "TemplateProbe", "Speedd": 1 }""", "$.components[0].Speedd: TemplateProbe has no serialized field 'Speedd'" },
         { "property is not a field", """{ "type": "TemplateProbe", "Secret": 1 }""", "$.components[0].Secret: TemplateProbe has no serialized field" },
+        { "unknown field of a nested record", """{ "type": "TemplateProbe", "Settings": { "Cuont": 2 } }""", "$.components[0].Settings.Cuont: ProbeSettings has no serialized field 'Cuont'" },
         { "bad value", """{ "type": "TemplateProbe", "Steps": "many" }""", "$.components[0].Steps: expected a number" },
         { "fraction for an integer", """{ "type": "TemplateProbe", "Steps": 1.5 }""", "$.components[0].Steps: expected a whole number" },
         { "bad item in a list", """{ "type": "TemplateProbe", "Numbers": [1, true] }""", "$.components[0].Numbers[1]: expected a number" },
