@@ -150,7 +150,15 @@ public sealed class ResourceStore
         _pending.Clear();
         foreach (var work in batch)
         {
-            work();
+            // Completion handlers are game code; one that throws must not stop the frame or the other loads.
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "completion handler of an asynchronous resource operation");
+            }
         }
     }
 

@@ -17,6 +17,11 @@ internal static class JsonValueReader
             return hooked;
         }
 
+        if (Nullable.GetUnderlyingType(type) is { } underlying)
+        {
+            return json.ValueKind == JsonValueKind.Null ? null : Read(json, underlying, path, hook);
+        }
+
         if (json.ValueKind == JsonValueKind.Null)
         {
             return ValueOfNull(type, path);

@@ -6,8 +6,9 @@ using System.Text.Json;
 namespace Tipblock.Engine;
 
 /// <summary>
-/// Writes field values as JSON, the inverse of <see cref="JsonValueReader"/>. Nothing is written as null:
-/// a null string becomes "", a null list or array [], a null record an object of its default values.
+/// Writes field values as JSON, the inverse of <see cref="JsonValueReader"/>. Only an empty nullable
+/// value is written as null: a null string becomes "", a null list or array [], a null record an
+/// object of its default values.
 /// </summary>
 internal sealed class JsonValueWriter(Utf8JsonWriter writer, IJsonValueHook? hook)
 {
@@ -41,6 +42,21 @@ internal sealed class JsonValueWriter(Utf8JsonWriter writer, IJsonValueHook? hoo
     {
         if (hook is not null && hook.TryWrite(writer, type, value, path))
         {
+            return;
+        }
+
+        if (Nullable.GetUnderlyingType(type) is { } underlying)
+        {
+            // The one place null is written: it is a value of its own for a nullable field.
+            if (value is null)
+            {
+                writer.WriteNullValue();
+            }
+            else
+            {
+                Write(underlying, value, path);
+            }
+
             return;
         }
 

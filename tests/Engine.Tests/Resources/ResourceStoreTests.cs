@@ -68,6 +68,7 @@ public sealed class ResourceStoreTests : IDisposable
         using var log = new LogCapture();
 
         var found = _content.Store.LoadAsync<TextAsset>("Text/Notes");
+        _content.Store.LoadAsync<TextAsset>("Text/Notes").Completed += _ => throw new InvalidOperationException("handler bug");
         var missing = _content.Store.LoadAsync<TextAsset>("Text/Missing");
         Assert.False(found.IsDone);
         Assert.Null(found.Asset);
@@ -79,7 +80,8 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal("notes", ((TextAsset)found.Asset!).Text);
         Assert.True(missing.IsDone);
         Assert.Null(missing.Asset);
-        Assert.Single(log.Errors);
+        Assert.Equal(2, log.Errors.Count());
+        Assert.True(log.Contains(LogType.Exception, "handler bug"));
     }
 
     [Fact]

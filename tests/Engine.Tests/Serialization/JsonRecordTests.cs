@@ -54,6 +54,8 @@ public sealed class JsonRecordTests
         public Pair Duo;
         public int[]? Numbers = [1];
         public List<Inner>? Items = [];
+        public int? Maybe;
+        public Vector3? MaybePoint = Vector3.One;
 
         [NonSerialized]
         public int Skipped = 4;
@@ -121,6 +123,8 @@ public sealed class JsonRecordTests
             Duo = new Pair { A = 1, B = 2 },
             Numbers = [3, 4],
             Items = [new Inner { Count = 1 }, new Inner { Count = 2 }],
+            Maybe = 4,
+            MaybePoint = null,
         };
 
         var copy = JsonRecord.FromJson<Everything>(JsonRecord.ToJson(original, prettyPrint: true))!;
@@ -130,6 +134,8 @@ public sealed class JsonRecordTests
         Assert.Equal(original.Turn, copy.Turn);
         Assert.Equal([1, 2], copy.Items!.Select(i => i.Count));
         Assert.Equal(5, copy.Hidden);
+        Assert.Equal(4, copy.Maybe);
+        Assert.Null(copy.MaybePoint);
     }
 
     [Fact]
