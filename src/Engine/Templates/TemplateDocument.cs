@@ -9,21 +9,22 @@ namespace Tipblock.Engine;
 /// </summary>
 public sealed class TemplateDocument : ITemplate
 {
-    private readonly TemplateNode _root;
-    private readonly TemplateDiagnostics _diagnostics;
-
     private TemplateDocument(string name, TemplateNode root, TemplateDiagnostics diagnostics)
     {
         Name = name;
-        _root = root;
-        _diagnostics = diagnostics;
+        Root = root;
+        Diagnostics = diagnostics;
     }
 
     /// <summary>The resource path ("Templates/Tile"); nested templates are found by it in cycles.</summary>
     public string Name { get; }
 
     /// <summary>The file named in messages ("Templates/Tile.json").</summary>
-    public string FileName => _diagnostics.FileName;
+    public string FileName => Diagnostics.FileName;
+
+    internal TemplateNode Root { get; }
+
+    internal TemplateDiagnostics Diagnostics { get; }
 
     /// <summary>Null, after a logged error naming the line and column, when the text is not valid JSON.</summary>
     public static TemplateDocument? Parse(string json, string name, string? fileName = null) =>
@@ -33,7 +34,16 @@ public sealed class TemplateDocument : ITemplate
     public SceneObject? Build(EngineContext engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return new TemplateBuilder(engine.Resources).Build(this, [Name]);
+        try
+        {
+            return new TemplateBuilder(engine.Resources).Build(this, [Name]);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Every expected fault is reported where it happens; this keeps an unforeseen one from ending the game.
+            Log.Exception(e, $"building the template '{FileName}'");
+            return null;
+        }
     }
 
     internal static TemplateDocument? Parse(string json, string name, string fileName, ComponentTypeIndex componentTypes)
@@ -55,10 +65,6 @@ public sealed class TemplateDocument : ITemplate
         var tree = new TemplateParser(diagnostics, componentTypes).Parse(root, rootName);
         return new TemplateDocument(name, tree, diagnostics);
     }
-
-    internal TemplateNode Root => _root;
-
-    internal TemplateDiagnostics Diagnostics => _diagnostics;
 
     public override string ToString() => Name;
 }

@@ -1,6 +1,7 @@
 using Xunit;
 
-namespace Tipblock.Engine.Tests.Preferences;
+// Not in a Preferences namespace: that name would hide the Preferences type from every test namespace.
+namespace Tipblock.Engine.Tests;
 
 public sealed class PreferencesTests : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Get_GivesTheDefaultForMissingKeysAndOtherTypes()
     {
-        var prefs = new Engine.Preferences(_directory);
+        var prefs = new Preferences(_directory);
         prefs.SetString("name", "Ada");
         prefs.SetInt("level", 3);
 
@@ -36,7 +37,7 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Save_PersistsEveryTypeExactlyAndOnlyWhenSaved()
     {
-        var prefs = new Engine.Preferences(_directory);
+        var prefs = new Preferences(_directory);
         prefs.SetInt("level", int.MinValue);
         prefs.SetFloat("volume", 0.1f);
         prefs.SetFloat("odd", float.NaN);
@@ -47,7 +48,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(prefs.Save());
         prefs.SetInt("unsaved", 2);
 
-        var reloaded = new Engine.Preferences(_directory);
+        var reloaded = new Preferences(_directory);
 
         Assert.Equal(int.MinValue, reloaded.GetInt("level"));
         Assert.Equal(0.1f, reloaded.GetFloat("volume"));
@@ -57,13 +58,13 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, reloaded.GetInt("unsaved"));
         reloaded.DeleteAll();
         reloaded.Save();
-        Assert.False(new Engine.Preferences(_directory).HasKey("level"));
+        Assert.False(new Preferences(_directory).HasKey("level"));
     }
 
     [Fact]
     public void WriteInterruptedBeforeTheRename_LeavesTheOldValueReadable()
     {
-        var prefs = new Engine.Preferences(_directory);
+        var prefs = new Preferences(_directory);
         prefs.SetInt("level", 1);
         prefs.Save();
         prefs.SetInt("level", 2);
@@ -73,22 +74,22 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(prefs.Save());
 
         Assert.Contains("power lost", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
-        Assert.Equal(1, new Engine.Preferences(_directory).GetInt("level"));
+        Assert.Equal(1, new Preferences(_directory).GetInt("level"));
         prefs.File.BeforeReplace = null;
         Assert.True(prefs.Save());
-        Assert.Equal(2, new Engine.Preferences(_directory).GetInt("level"));
+        Assert.Equal(2, new Preferences(_directory).GetInt("level"));
     }
 
     [Fact]
     public void StrayTemporaryFileOfACrashedWrite_IsIgnored()
     {
-        var prefs = new Engine.Preferences(_directory);
+        var prefs = new Preferences(_directory);
         prefs.SetInt("level", 1);
         prefs.Save();
         File.WriteAllText(FilePath + ".tmp", "{ \"ints\": { \"lev");
         using var log = new LogCapture();
 
-        var reloaded = new Engine.Preferences(_directory);
+        var reloaded = new Preferences(_directory);
 
         Assert.Empty(log.Errors);
         Assert.Equal(1, reloaded.GetInt("level"));
@@ -107,7 +108,7 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllText(FilePath, content);
         using var log = new LogCapture();
 
-        var prefs = new Engine.Preferences(_directory);
+        var prefs = new Preferences(_directory);
 
         Assert.False(prefs.HasKey("level"));
         Assert.Contains("prefs.json.corrupt.1", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
@@ -116,7 +117,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(FilePath));
         prefs.SetInt("level", 4);
         Assert.True(prefs.Save());
-        Assert.Equal(4, new Engine.Preferences(_directory).GetInt("level"));
+        Assert.Equal(4, new Preferences(_directory).GetInt("level"));
     }
 
     [Fact]
