@@ -136,7 +136,9 @@ internal static class JsonValueReader
         }
 
         var name = Expect(json, JsonValueKind.String, path, "an enum name or number").GetString()!;
-        if (!char.IsDigit(name.FirstOrDefault()) && Enum.TryParse(type, name, ignoreCase: false, out var value))
+        // Only names: a number in a string is not an enum value.
+        var looksNumeric = name.Length > 0 && (char.IsDigit(name[0]) || name[0] is '-' or '+');
+        if (!looksNumeric && Enum.TryParse(type, name, ignoreCase: false, out var value))
         {
             return value;
         }

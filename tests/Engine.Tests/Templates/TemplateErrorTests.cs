@@ -84,6 +84,20 @@ public sealed class TemplateErrorTests : IDisposable
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void CycleThroughAnotherFile_IsReportedWhereItClosesAndTheRestIsBuilt()
+    {
+        _content.Write("Levels/A.json", """{ "children": [ { "template": "Templates/B", "name": "B" } ] }""");
+        _content.Write("Templates/B.json", """{ "children": [ { "template": "Levels/A" }, { "name": "Leaf" } ] }""");
+        using var log = new LogCapture();
+
+        var root = _content.Store.Load<ITemplate>("Levels/A")!.Build(_content.Engine)!;
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Templates/B.json: $.children[0].template: template cycle: Levels/A -> Templates/B -> Levels/A", error.Message, StringComparison.Ordinal);
+        Assert.NotNull(root.Transform.Find("B/Leaf"));
+    }
+
     private (SceneObject? Root, LogCapture Log) LoadAndBuild(string json)
     {
         _content.Write("Levels/Bad.json", json);
