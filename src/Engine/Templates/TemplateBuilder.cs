@@ -9,12 +9,12 @@ internal sealed class TemplateBuilder(ResourceStore resources)
     /// <param name="chain">Resource paths of the documents being built, outermost first, to catch cycles.</param>
     public SceneObject Build(TemplateDocument document, IReadOnlyList<string> chain)
     {
-        var pending = new List<(Component Component, TemplateComponent Spec)>();
+        var pending = new List<(Component Component, TemplateComponent Declaration)>();
         var root = CreateObject(document, document.Root, chain, pending);
         var hook = new TemplateValueHook(root, resources, document.Diagnostics);
-        foreach (var (component, spec) in pending)
+        foreach (var (component, declaration) in pending)
         {
-            SetFields(document.Diagnostics, component, spec, hook);
+            SetFields(document.Diagnostics, component, declaration, hook);
         }
 
         return root;
@@ -27,11 +27,11 @@ internal sealed class TemplateBuilder(ResourceStore resources)
             ? new SceneObject(node.Name ?? "SceneObject")
             : BuildNested(document, node, chain) ?? new SceneObject(node.Name ?? "SceneObject");
         ApplyPlacement(obj, node);
-        foreach (var spec in node.Components)
+        foreach (var declaration in node.Components)
         {
-            if (AddComponent(document.Diagnostics, obj, spec) is { } component)
+            if (AddComponent(document.Diagnostics, obj, declaration) is { } component)
             {
-                pending.Add((component, spec));
+                pending.Add((component, declaration));
             }
         }
 
@@ -79,23 +79,23 @@ internal sealed class TemplateBuilder(ResourceStore resources)
         }
     }
 
-    private static Component? AddComponent(TemplateDiagnostics diagnostics, SceneObject obj, TemplateComponent spec)
+    private static Component? AddComponent(TemplateDiagnostics diagnostics, SceneObject obj, TemplateComponent declaration)
     {
         try
         {
-            return obj.AddComponent(spec.Type);
+            return obj.AddComponent(declaration.Type);
         }
         catch (Exception e) when (e is System.Reflection.TargetInvocationException or MissingMethodException)
         {
             var reason = e.InnerException?.Message ?? e.Message;
-            diagnostics.Error(spec.JsonPath, $"the constructor of {spec.Type.Name} failed: {reason}");
+            diagnostics.Error(declaration.JsonPath, $"the constructor of {declaration.Type.Name} failed: {reason}");
             return null;
         }
     }
 
-    private static void SetFields(TemplateDiagnostics diagnostics, Component component, TemplateComponent spec, TemplateValueHook hook)
+    private static void SetFields(TemplateDiagnostics diagnostics, Component component, TemplateComponent declaration, TemplateValueHook hook)
     {
-        foreach (var field in spec.Fields)
+        foreach (var field in declaration.Fields)
         {
             try
             {
