@@ -37,4 +37,10 @@ public sealed class EngineContext
 
     /// <summary>Turns component and routine exceptions into failures of the frame (tests) instead of log lines.</summary>
     public bool ThrowOnComponentError { get; set; }
+
+    /// <summary>Assets under the content root; the default store has no folder, so every load fails with a logged error.</summary>
+    public ResourceStore Resources { get; init; } = new(contentRoot: null);
+
+    /// <summary>The player's saved settings; the default store keeps them in memory only.</summary>
+    public Preferences Preferences { get; init; } = new();
 }

@@ -14,6 +14,7 @@ public sealed class FrameDriver(EngineContext engine)
         var time = engine.Time;
         var scene = engine.Scene;
         time.BeginFrame();
+        engine.Resources.Tick();
         scene.RunPendingStarts();
 
         // The frame delta is already capped, so a long stall costs at most MaximumDeltaTime / FixedDeltaTime

@@ -1,0 +1,51 @@
+using System.Runtime.CompilerServices;
+
+namespace Tipblock.Engine;
+
+/// <summary>
+/// Loaded assets by resource path and kind. Releasing turns every entry weak: assets still referenced
+/// somewhere stay the same instance, the rest are collected and load afresh next time.
+/// </summary>
+internal sealed class AssetCache
+{
+    private readonly Dictionary<(string Path, Type Kind), Entry> _entries = [];
+    private readonly ConditionalWeakTable<object, string> _paths = [];
+
+    public object? Get(string path, Type kind)
+    {
+        if (!_entries.TryGetValue((path, kind), out var entry))
+        {
+            return null;
+        }
+
+        if (entry.Strong is null && entry.Weak.TryGetTarget(out var alive))
+        {
+            entry.Strong = alive;
+        }
+
+        return entry.Strong;
+    }
+
+    public void Add(string path, Type kind, object asset)
+    {
+        _entries[(path, kind)] = new Entry(asset);
+        _paths.AddOrUpdate(asset, path);
+    }
+
+    public string? PathOf(object asset) => _paths.TryGetValue(asset, out var path) ? path : null;
+
+    public void ReleaseAll()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Strong = null;
+        }
+    }
+
+    private sealed class Entry(object asset)
+    {
+        public object? Strong { get; set; } = asset;
+
+        public WeakReference<object> Weak { get; } = new(asset);
+    }
+}

@@ -1,0 +1,133 @@
+using Xunit;
+
+// Not in a Preferences namespace: that name would hide the Preferences type from every test namespace.
+namespace Tipblock.Engine.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "tipblock-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_directory))
+        {
+            Directory.Delete(_directory, recursive: true);
+        }
+    }
+
+    private string FilePath => Path.Combine(_directory, "prefs.json");
+
+    [Fact]
+    public void Get_GivesTheDefaultForMissingKeysAndOtherTypes()
+    {
+        var prefs = new Preferences(_directory);
+        prefs.SetString("name", "Ada");
+        prefs.SetInt("level", 3);
+
+        Assert.Equal(0, prefs.GetInt("missing"));
+        Assert.Equal(0f, prefs.GetFloat("missing"));
+        Assert.Equal("", prefs.GetString("missing"));
+        Assert.Equal(9, prefs.GetInt("missing", 9));
+        Assert.Equal(0, prefs.GetInt("name"));
+        Assert.Equal(-1f, prefs.GetFloat("level", -1f));
+        Assert.Equal("fallback", prefs.GetString("level", "fallback"));
+        Assert.Equal(3, prefs.GetInt("level"));
+    }
+
+    [Fact]
+    public void Save_PersistsEveryTypeExactlyAndOnlyWhenSaved()
+    {
+        var prefs = new Preferences(_directory);
+        prefs.SetInt("level", int.MinValue);
+        prefs.SetFloat("volume", 0.1f);
+        prefs.SetFloat("odd", float.NaN);
+        prefs.SetString("name", "ünï \"code\"");
+        prefs.SetString("gone", "x");
+        prefs.DeleteKey("gone");
+        prefs.SetInt("unsaved", 1);
+        Assert.True(prefs.Save());
+        prefs.SetInt("unsaved", 2);
+
+        var reloaded = new Preferences(_directory);
+
+        Assert.Equal(int.MinValue, reloaded.GetInt("level"));
+        Assert.Equal(0.1f, reloaded.GetFloat("volume"));
+        Assert.True(float.IsNaN(reloaded.GetFloat("odd")));
+        Assert.Equal("ünï \"code\"", reloaded.GetString("name"));
+        Assert.False(reloaded.HasKey("gone"));
+        Assert.Equal(1, reloaded.GetInt("unsaved"));
+        reloaded.DeleteAll();
+        reloaded.Save();
+        Assert.False(new Preferences(_directory).HasKey("level"));
+    }
+
+    [Fact]
+    public void WriteInterruptedBeforeTheRename_LeavesTheOldValueReadable()
+    {
+        var prefs = new Preferences(_directory);
+        prefs.SetInt("level", 1);
+        prefs.Save();
+        prefs.SetInt("level", 2);
+        prefs.File!.BeforeReplace = () => throw new IOException("power lost");
+        using var log = new LogCapture();
+
+        Assert.False(prefs.Save());
+
+        Assert.Contains("power lost", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(1, new Preferences(_directory).GetInt("level"));
+        prefs.File.BeforeReplace = null;
+        Assert.True(prefs.Save());
+        Assert.Equal(2, new Preferences(_directory).GetInt("level"));
+    }
+
+    [Fact]
+    public void StrayTemporaryFileOfACrashedWrite_IsIgnored()
+    {
+        var prefs = new Preferences(_directory);
+        prefs.SetInt("level", 1);
+        prefs.Save();
+        File.WriteAllText(FilePath + ".tmp", "{ \"ints\": { \"lev");
+        using var log = new LogCapture();
+
+        var reloaded = new Preferences(_directory);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(1, reloaded.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("truncated", "{ \"ints\": { \"level\": 3")]
+    [InlineData("empty file", "")]
+    [InlineData("not an object", "[1, 2]")]
+    [InlineData("wrong value type", "{ \"ints\": { \"level\": \"three\" } }")]
+    [InlineData("section not an object", "{ \"floats\": 2 }")]
+    public void CorruptFile_IsKeptAsideAndTheStoreStartsEmpty(string _, string content)
+    {
+        Directory.CreateDirectory(_directory);
+        File.WriteAllText(FilePath + ".corrupt", "older");
+        File.WriteAllText(FilePath, content);
+        using var log = new LogCapture();
+
+        var prefs = new Preferences(_directory);
+
+        Assert.False(prefs.HasKey("level"));
+        Assert.Contains("prefs.json.corrupt.1", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal("older", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".corrupt.1"));
+        Assert.False(File.Exists(FilePath));
+        prefs.SetInt("level", 4);
+        Assert.True(prefs.Save());
+        Assert.Equal(4, new Preferences(_directory).GetInt("level"));
+    }
+
+    [Fact]
+    public void StoreInMemory_WorksWithoutAFile()
+    {
+        var prefs = new EngineContext(new ManualClock()).Preferences;
+        prefs.SetInt("a", 1);
+
+        Assert.True(prefs.Save());
+        Assert.Null(prefs.FilePath);
+        Assert.Equal(1, prefs.GetInt("a"));
+    }
+}
