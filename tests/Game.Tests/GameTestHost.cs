@@ -1,0 +1,86 @@
+using Tipblock.Engine;
+
+namespace Tipblock.Game.Tests;
+
+/// <summary>
+/// A headless engine over the repository's content folder, with a fixed frame step, preferences in a
+/// fresh temporary folder, and component errors turned into test failures.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly ManualClock _clock = new();
+    private readonly FrameDriver _driver;
+
+    public GameTestHost(string? dataDirectory = null, int seed = 1)
+    {
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tipblock-test-").FullName;
+        Engine = new EngineContext(_clock, seed)
+        {
+            Resources = new ResourceStore(ContentRoot),
+            Preferences = new Preferences(DataDirectory),
+            ThrowOnComponentError = true,
+        };
+        _driver = new FrameDriver(Engine);
+    }
+
+    /// <summary>The repository's content folder, found above the test assembly.</summary>
+    public static string ContentRoot { get; } = FindContentRoot();
+
+    public EngineContext Engine { get; }
+
+    public string DataDirectory { get; }
+
+    public Scene Scene => Engine.Scene;
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
+    public void Step(int frames = 1, double deltaTime = 1.0 / 60.0)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _clock.Advance(deltaTime);
+            _driver.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 6000, double deltaTime = 1.0 / 60.0)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step(1, deltaTime);
+        }
+
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A folder a test still holds open is left for the system's temp cleanup.
+        }
+    }
+
+    private static string FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "README.md")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}
