@@ -10,9 +10,12 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly ManualClock _clock = new();
     private readonly FrameDriver _driver;
+    private readonly bool _ownsDataDirectory;
 
     public GameTestHost(string? dataDirectory = null, int seed = 1)
     {
+        // A test that restarts the game passes the same folder to a second host and deletes it itself.
+        _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tipblock-test-").FullName;
         Engine = new EngineContext(_clock, seed)
         {
@@ -60,6 +63,11 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsDataDirectory)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataDirectory, recursive: true);
