@@ -67,7 +67,12 @@ public sealed class SceneObject : EngineObject
         where T : class
     {
         var found = new List<T>();
-        Collect(this, found, includeInactive, isRoot: true);
+        found.AddRange(_components.OfType<T>());
+        foreach (var child in Transform.Children)
+        {
+            Collect(child.SceneObject, found, includeInactive, ActiveInHierarchy);
+        }
+
         return found;
     }
 
@@ -158,10 +163,12 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    private static void Collect<T>(SceneObject obj, List<T> found, bool includeInactive, bool isRoot)
+    // Activity is passed down rather than asked of each descendant, which would walk up to the root every time.
+    private static void Collect<T>(SceneObject obj, List<T> found, bool includeInactive, bool parentActive)
         where T : class
     {
-        if (!isRoot && !includeInactive && !obj.ActiveSelf)
+        var active = parentActive && obj.ActiveSelf;
+        if (!includeInactive && !active)
         {
             return;
         }
@@ -169,7 +176,7 @@ public sealed class SceneObject : EngineObject
         found.AddRange(obj._components.OfType<T>());
         foreach (var child in obj.Transform.Children)
         {
-            Collect(child.SceneObject, found, includeInactive, isRoot: false);
+            Collect(child.SceneObject, found, includeInactive, active);
         }
     }
 

@@ -149,6 +149,13 @@ public sealed class Transform
             throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'.");
         }
 
+        // A tree is either all live in one scene or all detached; Scene.Attach is the way in.
+        if (parent is not null && parent.SceneObject.Scene != SceneObject.Scene)
+        {
+            throw new InvalidOperationException(
+                $"'{SceneObject.Name}' and '{parent.SceneObject.Name}' are not in the same scene; attach a detached tree with Scene.Attach.");
+        }
+
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;

@@ -89,7 +89,19 @@ public static class Log
         _dispatching = true;
         try
         {
-            _received(message, stackTrace, type);
+            // One by one, so a failing subscriber neither silences the others nor breaks the caller;
+            // its failure reaches the sinks only, since subscribers are being dispatched to.
+            foreach (var subscriber in _received.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<string, string, LogType>)subscriber)(message, stackTrace, type);
+                }
+                catch (Exception e)
+                {
+                    Exception(e, $"log subscriber {subscriber.Method.Name}");
+                }
+            }
         }
         finally
         {

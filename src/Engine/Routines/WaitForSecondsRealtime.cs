@@ -1,25 +1,16 @@
 namespace Tipblock.Engine;
 
-/// <summary>Waits in real time, whatever the time scale; reusable once it has finished.</summary>
+/// <summary>
+/// Waits in real time, whatever the time scale, counted from the moment it is yielded. The same
+/// instance can be yielded again once it has finished.
+/// </summary>
 public sealed class WaitForSecondsRealtime(float seconds) : IWait
 {
-    private double _until = -1;
+    private double _until;
 
     public float Seconds { get; } = seconds;
 
-    public bool KeepWaiting(GameTime time)
-    {
-        if (_until < 0)
-        {
-            _until = time.RealtimeSinceStartup + Seconds;
-        }
+    public void Begin(GameTime time) => _until = time.RealtimeExact + Seconds;
 
-        if (time.RealtimeSinceStartup < _until)
-        {
-            return true;
-        }
-
-        _until = -1;
-        return false;
-    }
+    public bool KeepWaiting(GameTime time) => time.RealtimeExact + GameTime.Tolerance < _until;
 }
