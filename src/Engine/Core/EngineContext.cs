@@ -26,6 +26,12 @@ public sealed class EngineContext
     /// <summary>Pointer and key state of this frame, written by the input backend before the frame runs.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>Rigid bodies and gravity; stepped only by the game's own calls to Simulate.</summary>
+    public Physics.PhysicsWorld Physics { get; } = new();
+
+    /// <summary>Version, data paths, language, reachability and the low-memory notice, as the host reports them.</summary>
+    public AppInfo Application { get; } = new();
+
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
