@@ -153,6 +153,7 @@ public class LifecycleTests
         _host.Step();
 
         Assert.Equal(["R.Awake", "R.OnEnable", "R.OnDisable", "R.OnDestroy"], _journal);
+        Assert.Throws<InvalidOperationException>(() => recorder.SceneObject.AddComponent<Recorder>());
     }
 
     [Fact]

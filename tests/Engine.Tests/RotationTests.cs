@@ -37,6 +37,9 @@ public class RotationTests
         { "all three", new(10, 20, 30), new(10, 20, 30) },
         { "pitch beyond 90 flips yaw and roll", new(100, 0, 0), new(80, 180, 180) },
         { "a tiny negative stays negative", new(0, -0.001f, 0), new(0, -0.001f, 0) },
+        { "close to straight down keeps all three", new(89.8f, 10, 20), new(89.8f, 10, 20) },
+        { "straight down folds roll into yaw", new(90, 30, 20), new(90, 10, 0) },
+        { "straight up folds roll into yaw", new(-90, 30, 20), new(270, 50, 0) },
     };
 
     [Theory]

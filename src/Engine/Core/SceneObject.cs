@@ -108,6 +108,11 @@ public sealed class SceneObject : EngineObject
 
     internal Component AddComponent(Component component)
     {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to '{Name}': the object is destroyed.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         if (Scene is not null)
