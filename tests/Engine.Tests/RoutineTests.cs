@@ -244,6 +244,17 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Deactivating_an_ancestor_stops_the_routines_below_it()
+    {
+        var child = _host.Add<Recorder>("Child", _owner.Transform);
+        var routine = child.StartRoutine(Forever("child"));
+
+        _owner.SceneObject.SetActive(false);
+
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         using var log = new LogCapture();
