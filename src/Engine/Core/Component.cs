@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Tipblock.Engine;
 
@@ -66,6 +67,24 @@ public abstract class Component : EngineObject
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => SceneObject.Scene?.Routines.StopAll(this);
+
+    /// <inheritdoc cref="Scene.Instantiate(ITemplate, Transform?, bool)"/>
+    protected SceneObject? Instantiate(ITemplate template, Transform? parent = null, bool instantiateInWorldSpace = false) =>
+        Engine.Scene.Instantiate(template, parent, instantiateInWorldSpace);
+
+    /// <inheritdoc cref="Scene.Instantiate(ITemplate, Vector3, Quaternion, Transform?)"/>
+    protected SceneObject? Instantiate(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Engine.Scene.Instantiate(template, position, rotation, parent);
+
+    /// <inheritdoc cref="Scene.Instantiate{T}(ITemplate, Transform?)"/>
+    protected T? Instantiate<T>(ITemplate template, Transform? parent = null)
+        where T : class => Engine.Scene.Instantiate<T>(template, parent);
+
+    /// <inheritdoc cref="Scene.Destroy(EngineObject?)"/>
+    protected void Destroy(EngineObject? obj) => Engine.Scene.Destroy(obj);
+
+    /// <inheritdoc cref="Scene.DestroyImmediate(EngineObject?)"/>
+    protected void DestroyImmediate(EngineObject? obj) => Engine.Scene.DestroyImmediate(obj);
 
     protected internal virtual void Awake()
     {

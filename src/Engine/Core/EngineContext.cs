@@ -32,6 +32,12 @@ public sealed class EngineContext
     /// <summary>The audio output; headless until a host installs a device backend.</summary>
     public Audio.AudioSystem Audio { get; } = new();
 
+    /// <summary>Rigid bodies and gravity; stepped only by the game's own calls to Simulate.</summary>
+    public Physics.PhysicsWorld Physics { get; } = new();
+
+    /// <summary>Version, data paths, language, reachability and the low-memory notice, as the host reports them.</summary>
+    public AppInfo Application { get; } = new();
+
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -89,6 +89,16 @@ public sealed class Scene
             throw new InvalidOperationException($"'{root.Name}' is already in a scene.");
         }
 
+        if (root.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' is a child of '{root.Transform.Parent.SceneObject.Name}'; attach the root of its tree.");
+        }
+
+        if (parent is not null && parent.SceneObject.Scene != this)
+        {
+            throw new InvalidOperationException($"Cannot attach '{root.Name}' under '{parent.SceneObject.Name}', which is not in this scene.");
+        }
+
         root.SetScene(this);
         if (parent is null)
         {

@@ -67,7 +67,12 @@ public sealed class SceneObject : EngineObject
         where T : class
     {
         var found = new List<T>();
-        Collect(this, found, includeInactive, isRoot: true);
+        found.AddRange(_components.OfType<T>());
+        foreach (var child in Transform.Children)
+        {
+            Collect(child.SceneObject, found, includeInactive, ActiveInHierarchy);
+        }
+
         return found;
     }
 
@@ -103,6 +108,11 @@ public sealed class SceneObject : EngineObject
 
     internal Component AddComponent(Component component)
     {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to '{Name}': the object is destroyed.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         if (Scene is not null)
@@ -158,10 +168,12 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    private static void Collect<T>(SceneObject obj, List<T> found, bool includeInactive, bool isRoot)
+    // Activity is passed down rather than asked of each descendant, which would walk up to the root every time.
+    private static void Collect<T>(SceneObject obj, List<T> found, bool includeInactive, bool parentActive)
         where T : class
     {
-        if (!isRoot && !includeInactive && !obj.ActiveSelf)
+        var active = parentActive && obj.ActiveSelf;
+        if (!includeInactive && !active)
         {
             return;
         }
@@ -169,7 +181,7 @@ public sealed class SceneObject : EngineObject
         found.AddRange(obj._components.OfType<T>());
         foreach (var child in obj.Transform.Children)
         {
-            Collect(child.SceneObject, found, includeInactive, isRoot: false);
+            Collect(child.SceneObject, found, includeInactive, active);
         }
     }
 

@@ -149,10 +149,28 @@ public sealed class Transform
             throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'.");
         }
 
+        // A tree is either all live in one scene or all detached; Scene.Attach is the way in.
+        if (parent is not null && parent.SceneObject.Scene != SceneObject.Scene)
+        {
+            throw new InvalidOperationException(
+                $"'{SceneObject.Name}' and '{parent.SceneObject.Name}' are not in the same scene; attach a detached tree with Scene.Attach.");
+        }
+
+        var wasActive = SceneObject.ActiveInHierarchy;
+        MoveUnder(parent, worldPositionStays);
+        SceneObject.OnHierarchyActivityChanged(wasActive);
+    }
+
+    internal void DetachFromParent() => Parent?._children.Remove(this);
+
+    /// <summary>Parents a tree that is not yet live, without activity callbacks.</summary>
+    internal void SetParentDetached(Transform parent, bool worldPositionStays) => MoveUnder(parent, worldPositionStays);
+
+    private void MoveUnder(Transform? parent, bool keepWorldPlacement)
+    {
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        var wasActive = SceneObject.ActiveInHierarchy;
 
         Parent?._children.Remove(this);
         SceneObject.Scene?.RemoveRoot(SceneObject);
@@ -166,30 +184,12 @@ public sealed class Transform
             parent._children.Add(this);
         }
 
-        if (worldPositionStays)
+        if (keepWorldPlacement)
         {
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
-        }
-
-        SceneObject.OnHierarchyActivityChanged(wasActive);
-    }
-
-    internal void DetachFromParent() => Parent?._children.Remove(this);
-
-    /// <summary>Parents a tree that is not yet live, without activity callbacks.</summary>
-    internal void SetParentDetached(Transform parent, bool worldPositionStays)
-    {
-        var position = LocalPosition;
-        var rotation = LocalRotation;
-        Parent = parent;
-        parent._children.Add(this);
-        if (worldPositionStays)
-        {
-            Position = position;
-            Rotation = rotation;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Tipblock.Engine;
 
@@ -46,6 +47,8 @@ public static class Log
 
     public static void Warning(object? message) => Write(LogType.Warning, Format(message), string.Empty);
 
+    // Not inlined, so the stack skips exactly this method and CallerStack and starts at the caller.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Error(object? message) => Write(LogType.Error, Format(message), CallerStack());
 
     public static void Exception(Exception exception) => Exception(exception, null);
@@ -71,6 +74,7 @@ public static class Log
         _ => message.ToString() ?? "Null",
     };
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static string CallerStack() => new StackTrace(2, false).ToString();
 
     private static void Write(LogType type, string message, string stackTrace)
@@ -89,7 +93,19 @@ public static class Log
         _dispatching = true;
         try
         {
-            _received(message, stackTrace, type);
+            // One by one, so a failing subscriber neither silences the others nor breaks the caller;
+            // its failure reaches the sinks only, since subscribers are being dispatched to.
+            foreach (var subscriber in _received.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<string, string, LogType>)subscriber)(message, stackTrace, type);
+                }
+                catch (Exception e)
+                {
+                    Exception(e, $"log subscriber {subscriber.Method.Name}");
+                }
+            }
         }
         finally
         {

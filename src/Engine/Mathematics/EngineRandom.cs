@@ -48,7 +48,8 @@ public sealed class EngineRandom
             (min, max) = (max, min);
         }
 
-        return min + ((max - min) * Value);
+        // Rounding can carry min + (max - min) * 1 just past max.
+        return MathF.Min(min + ((max - min) * Value), max);
     }
 
     public uint NextUInt()

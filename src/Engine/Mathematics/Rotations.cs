@@ -35,13 +35,15 @@ public static class Rotations
         q = Quaternion.Normalize(q);
         float x2 = q.X * q.X, y2 = q.Y * q.Y, z2 = q.Z * q.Z;
         var m12 = 2f * ((q.Y * q.Z) - (q.W * q.X));
-        var sinPitch = EngineMath.Clamp(-m12, -1f, 1f);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) < 0.99999f)
+        var m02 = 2f * ((q.X * q.Z) + (q.W * q.Y));
+        var m22 = 1f - (2f * (x2 + y2));
+
+        // atan2 keeps the pitch accurate near ±90°, where asin of a rounded sine would snap by a quarter degree.
+        var cosPitch = MathF.Sqrt((m02 * m02) + (m22 * m22));
+        var pitch = MathF.Atan2(-m12, cosPitch);
+        float yaw, roll;
+        if (cosPitch > 1e-5f)
         {
-            pitch = MathF.Asin(sinPitch);
-            var m02 = 2f * ((q.X * q.Z) + (q.W * q.Y));
-            var m22 = 1f - (2f * (x2 + y2));
             var m10 = 2f * ((q.X * q.Y) + (q.W * q.Z));
             var m11 = 1f - (2f * (x2 + z2));
             yaw = MathF.Atan2(m02, m22);
@@ -50,7 +52,6 @@ public static class Rotations
         else
         {
             // Looking straight up or down: roll folds into yaw.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
             var m00 = 1f - (2f * (y2 + z2));
             var m20 = 2f * ((q.X * q.Z) - (q.W * q.Y));
             yaw = MathF.Atan2(-m20, m00);

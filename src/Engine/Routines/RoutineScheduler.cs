@@ -57,5 +57,19 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(r => r.IsDone);
     }
 
+    /// <summary>Resumes, in this same frame, the routines that were waiting on <paramref name="finished"/>.</summary>
+    internal void ResumeWaitersOf(Routine finished)
+    {
+        var time = _scene.Engine.Time;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var waiter = _routines[i];
+            if (waiter.IsWaitingOn(finished) && waiter.IsReady(time))
+            {
+                waiter.Step(this, time);
+            }
+        }
+    }
+
     internal void ReportFailure(Exception exception) => _scene.OnComponentFailure(exception);
 }

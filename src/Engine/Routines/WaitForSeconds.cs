@@ -1,13 +1,7 @@
 namespace Tipblock.Engine;
 
-/// <summary>Waits in scaled time, so a time scale of 0 holds it.</summary>
-public sealed class WaitForSeconds(float seconds) : IWait
+/// <summary>Waits in scaled game time, so a time scale of 0 holds it.</summary>
+public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
 {
-    private double _until;
-
-    public float Seconds { get; } = seconds;
-
-    public void Begin(GameTime time) => _until = time.TimeExact + Seconds;
-
-    public bool KeepWaiting(GameTime time) => time.TimeExact < _until;
+    private protected override double Now(GameTime time) => time.TimeExact;
 }

@@ -1,25 +1,7 @@
 namespace Tipblock.Engine;
 
-/// <summary>Waits in real time, whatever the time scale; reusable once it has finished.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : IWait
+/// <summary>Waits in real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
 {
-    private double _until = -1;
-
-    public float Seconds { get; } = seconds;
-
-    public bool KeepWaiting(GameTime time)
-    {
-        if (_until < 0)
-        {
-            _until = time.RealtimeSinceStartup + Seconds;
-        }
-
-        if (time.RealtimeSinceStartup < _until)
-        {
-            return true;
-        }
-
-        _until = -1;
-        return false;
-    }
+    private protected override double Now(GameTime time) => time.RealtimeExact;
 }

@@ -6,6 +6,12 @@ namespace Tipblock.Engine;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>
+    /// Slack for comparing times: float steps and waits (0.02f, 0.1f) are not exact in binary, so a
+    /// wait of 0.1 s at 50 frames per second would otherwise end a frame late.
+    /// </summary>
+    internal const double Tolerance = 1e-6;
+
     private readonly IClock _clock;
     private readonly double _origin;
     private float _fixedDeltaTime = 0.02f;
@@ -65,7 +71,7 @@ public sealed class GameTime
     /// <summary>1 in the first frame, then one more per frame.</summary>
     public int FrameCount { get; private set; }
 
-    public float RealtimeSinceStartup => (float)(_clock.Now - _origin);
+    public float RealtimeSinceStartup => (float)RealtimeExact;
 
     public bool InFixedStep { get; internal set; }
 
@@ -74,6 +80,8 @@ public sealed class GameTime
     internal double TimeExact { get; private set; }
 
     internal double FixedTimeExact { get; private set; }
+
+    internal double RealtimeExact => _clock.Now - _origin;
 
     internal double LastFrameClock { get; private set; } = double.NaN;
 
@@ -93,8 +101,7 @@ public sealed class GameTime
     /// <summary>True while a physics step is owed; advances the fixed time by one step.</summary>
     internal bool TryTakeFixedStep()
     {
-        // Accumulate in double and allow a hair of float noise so 0.02 steps don't drift a frame late.
-        if (_timeScale == 0f || FixedTimeExact + _fixedDeltaTime > TimeExact + 1e-9)
+        if (_timeScale == 0f || FixedTimeExact + _fixedDeltaTime > TimeExact + Tolerance)
         {
             return false;
         }

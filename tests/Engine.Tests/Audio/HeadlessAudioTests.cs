@@ -44,7 +44,7 @@ public class HeadlessAudioTests
     {
         for (var i = 0; i < frames; i++)
         {
-            _host.Frame(seconds);
+            _host.Step(1, seconds);
         }
     }
 
@@ -70,7 +70,7 @@ public class HeadlessAudioTests
     [Fact]
     public void Play_position_follows_unscaled_time_and_pitch()
     {
-        _host.Frame();
+        _host.Step(1, 1.0 / 60.0);
         _host.Engine.Time.TimeScale = 0f;
         var source = PlayingSource(length: 2f, pitch: 1.5f);
 
@@ -83,7 +83,7 @@ public class HeadlessAudioTests
     [Fact]
     public void A_one_shot_sound_ends_at_its_length()
     {
-        _host.Frame();
+        _host.Step(1, 1.0 / 60.0);
         var source = PlayingSource(length: 0.25f);
 
         Run(2);
@@ -98,7 +98,7 @@ public class HeadlessAudioTests
     [Fact]
     public void A_looping_sound_wraps_and_keeps_playing()
     {
-        _host.Frame();
+        _host.Step(1, 1.0 / 60.0);
         var source = PlayingSource(length: 0.25f, loop: true);
 
         Run(3);
@@ -110,7 +110,7 @@ public class HeadlessAudioTests
     [Fact]
     public void Pause_holds_the_position_and_unpause_resumes()
     {
-        _host.Frame();
+        _host.Step(1, 1.0 / 60.0);
         var source = PlayingSource(length: 2f);
         Run(2);
 
@@ -128,7 +128,7 @@ public class HeadlessAudioTests
     [Fact]
     public void Resetting_the_device_stops_every_source()
     {
-        _host.Frame();
+        _host.Step(1, 1.0 / 60.0);
         var music = PlayingSource(length: 5f, loop: true);
         var effect = PlayingSource(length: 5f);
         Run(1);
@@ -143,7 +143,7 @@ public class HeadlessAudioTests
     [Fact]
     public void Disabling_a_source_stops_it_and_enabling_plays_on_awake()
     {
-        _host.Frame();
+        _host.Step(1, 1.0 / 60.0);
         var source = PlayingSource(length: 5f);
         Run(1);
 

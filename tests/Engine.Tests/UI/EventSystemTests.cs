@@ -49,7 +49,7 @@ public class EventSystemTests
     public void Pointer_gestures_reach_handlers_by_the_press_and_click_rules(string name, string script, string expected)
     {
         var ui = BuildScene();
-        ui.Host.Frame();
+        ui.Host.Step(1, 1.0 / 60.0);
 
         PointerScript.Play(ui.Host, script);
 

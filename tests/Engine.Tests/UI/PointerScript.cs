@@ -40,7 +40,7 @@ internal static class PointerScript
                     throw new ArgumentException($"Unknown pointer step '{step}'.", nameof(script));
             }
 
-            host.Frame();
+            host.Step(1, 1.0 / 60.0);
         }
     }
 }

@@ -1,0 +1,16 @@
+namespace Tipblock.Engine;
+
+/// <summary>The text form of a message shared by the console and file sinks: "[type] message", then the stack for failures.</summary>
+internal static class LogLine
+{
+    public static void Write(TextWriter writer, LogType type, string message, string stackTrace)
+    {
+        writer.WriteLine($"[{type}] {message}");
+        if (IsFailure(type) && !string.IsNullOrWhiteSpace(stackTrace))
+        {
+            writer.WriteLine(stackTrace.TrimEnd());
+        }
+    }
+
+    private static bool IsFailure(LogType type) => type is LogType.Error or LogType.Assert or LogType.Exception;
+}
