@@ -1,8 +1,12 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace Tipblock.Engine.Raylib;
 
 /// <summary>
-/// Whether a display server is announced in the environment. Asked before opening a window because
-/// raylib's window creation without a display can take the process down instead of failing.
+/// Whether a window can be opened, asked before raylib is: its window creation without a reachable
+/// display crashes the process instead of failing. Raylib's Linux build speaks X11 only, so a Wayland
+/// session counts through its X server (DISPLAY), and the display must actually accept a connection.
 /// </summary>
 public static class DisplayProbe
 {
@@ -14,6 +18,41 @@ public static class DisplayProbe
             return true;
         }
 
-        return !string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
+        var display = environment("DISPLAY");
+        return !string.IsNullOrWhiteSpace(display) && CanConnect(display);
+    }
+
+    private static unsafe bool CanConnect(string display)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+        {
+            return false;
+        }
+
+        try
+        {
+            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+            {
+                return false;
+            }
+
+            var name = Encoding.ASCII.GetBytes(display + "\0");
+            fixed (byte* pointer = name)
+            {
+                var connection = ((delegate* unmanaged<byte*, nint>)open)(pointer);
+                if (connection == 0)
+                {
+                    return false;
+                }
+
+                _ = ((delegate* unmanaged<nint, int>)close)(connection);
+                return true;
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(library);
+        }
     }
 }

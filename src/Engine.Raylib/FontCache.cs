@@ -90,11 +90,12 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    // Printable ASCII, Latin-1 and Latin Extended-A, and the typographic punctuation texts use.
+    // Printable ASCII, Latin-1 and the typographic punctuation texts use. (Latin Extended-A has capitals
+    // taller than the atlas cell, which raylib warns about at every load.)
     private static int[] BuildCodepoints() =>
     [
         .. Enumerable.Range(32, 95),
-        .. Enumerable.Range(160, 224),
+        .. Enumerable.Range(160, 96),
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605,
     ];
 }

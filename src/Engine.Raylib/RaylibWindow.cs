@@ -10,6 +10,7 @@ namespace Tipblock.Engine.Raylib;
 public sealed class RaylibWindow : IDisposable
 {
     private bool _open;
+    private int? _pace;
 
     private RaylibWindow()
     {
@@ -26,13 +27,9 @@ public sealed class RaylibWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        SetConfigFlags(flags);
+        // No multisampled window surface: the 3D pass brings its own anti-aliasing, and under a software
+        // renderer a 4× window costs about 4 ms a frame for smoother UI rectangle edges only.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, WindowOptions.Title);
         if (!IsWindowReady())
         {
@@ -49,9 +46,22 @@ public sealed class RaylibWindow : IDisposable
             ToggleFullscreen();
         }
 
-        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(options.TargetFrameRate > 0 ? options.TargetFrameRate : Math.Max(refresh, 30));
-        return new RaylibWindow { _open = true };
+        var window = new RaylibWindow { _open = true };
+        window.PaceTo(-1);
+        return window;
+    }
+
+    /// <summary>Frames per second to wait for at the end of each frame; 0 or less paces to the monitor.</summary>
+    public void PaceTo(int framesPerSecond)
+    {
+        if (framesPerSecond == _pace)
+        {
+            return;
+        }
+
+        _pace = framesPerSecond;
+        // Vsync does nothing under some X servers, so raylib's own wait does the pacing.
+        SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : Math.Max(GetMonitorRefreshRate(GetCurrentMonitor()), 30));
     }
 
     public void Dispose()

@@ -10,10 +10,4 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
 
     public bool Fullscreen { get; init; }
-
-    /// <summary>Multisampled window surface: smooths the UI and lines drawn straight to the window.</summary>
-    public bool Antialiasing { get; init; } = true;
-
-    /// <summary>Frames per second to pace to; 0 paces to the monitor's refresh rate.</summary>
-    public int TargetFrameRate { get; init; }
 }

@@ -66,6 +66,7 @@ public sealed class GameHost(LaunchOptions options, IRenderFrameSource frameSour
         {
             screen.Update(engine.Screen);
             input.Poll(engine.Input);
+            window.PaceTo(engine.TargetFrameRate);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             driver.RunFrame();
             frames++;
