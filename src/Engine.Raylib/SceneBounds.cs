@@ -28,9 +28,9 @@ internal readonly record struct SceneBounds(Vector3 Center, float Radius)
         return new SceneBounds(center, MathF.Max(radius, 0.5f));
     }
 
-    // Half the diagonal of a transformed unit cube is at most half the sum of its axis lengths.
+    // Half the diagonal of the transformed unit cube: exact for rotated and scaled meshes (orthogonal axes).
     private static float HalfExtent(Matrix4x4 world) =>
-        0.5f * (new Vector3(world.M11, world.M12, world.M13).Length()
-            + new Vector3(world.M21, world.M22, world.M23).Length()
-            + new Vector3(world.M31, world.M32, world.M33).Length());
+        0.5f * MathF.Sqrt(new Vector3(world.M11, world.M12, world.M13).LengthSquared()
+            + new Vector3(world.M21, world.M22, world.M23).LengthSquared()
+            + new Vector3(world.M31, world.M32, world.M33).LengthSquared());
 }
