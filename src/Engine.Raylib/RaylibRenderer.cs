@@ -137,8 +137,6 @@ public sealed class RaylibRenderer : IDisposable
         BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.SetClipPlanes(frame.Camera!.NearClip, frame.Camera.FarClip);
         BeginMode3D(camera);
-        // Mirroring the engine's left-handed world turns front faces clockwise.
-        Rlgl.SetCullFace(CullFront);
         DrawMeshes(frame);
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
@@ -171,7 +169,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             else
             {
-                _lit.Draw(_meshes.Get(mesh.Mesh), mesh);
+                DrawLit(mesh);
             }
         }
 
@@ -181,8 +179,16 @@ public sealed class RaylibRenderer : IDisposable
         _transparent.Sort((a, b) => Vector3.Dot(b.World.Translation - eye, forward).CompareTo(Vector3.Dot(a.World.Translation - eye, forward)));
         foreach (var mesh in _transparent)
         {
-            _lit.Draw(_meshes.Get(mesh.Mesh), mesh);
+            DrawLit(mesh);
         }
+    }
+
+    private void DrawLit(MeshDraw mesh)
+    {
+        // Mirroring the engine's left-handed world into raylib's turns front faces clockwise, unless the
+        // mesh is mirrored itself (negative scale).
+        Rlgl.SetCullFace(mesh.World.GetDeterminant() > 0f ? CullFront : CullBack);
+        _lit.Draw(_meshes.Get(mesh.Mesh), mesh);
     }
 
     private void Composite(int width, int height)
