@@ -43,6 +43,8 @@ public sealed class DemoFrame : IRenderFrameSource
         ArgumentNullException.ThrowIfNull(frame);
         var width = engine.Screen.Width;
         var height = engine.Screen.Height;
+        // Text keeps its share of the screen at any window size.
+        var textScale = height / 960f;
         var rotation = Rotations.Euler(38f, 45f, 0f);
         var center = new Vector3((Columns - 1) / 2f, 0.3f, (Rows - 1) / 2f);
         var forward = Vector3.Transform(Rotations.Forward, rotation);
@@ -53,11 +55,11 @@ public sealed class DemoFrame : IRenderFrameSource
             Vector3.Transform(Rotations.Forward, Rotations.Euler(52f, -28f, 0f)), Hex("#FFF6EA"), 0.78f, Hex("#5E6479"), Shadows: true);
         frame.Meshes.AddRange(_meshes);
         frame.Ui.Add(new UiDraw(UiDrawKind.Image, new ScreenRect(0, 0, width, height), Color.White) { TopColor = SkyTop, BottomColor = SkyBottom });
-        frame.Ui.Add(new UiDraw(UiDrawKind.Text, new ScreenRect(0, height * 0.82f, width, height * 0.1f), Ink) { Text = "Tipblock", FontSize = 72f });
+        frame.Ui.Add(new UiDraw(UiDrawKind.Text, new ScreenRect(0, height * 0.82f, width, height * 0.1f), Ink) { Text = "Tipblock", FontSize = 72f * textScale });
         frame.Ui.Add(new UiDraw(UiDrawKind.Text, new ScreenRect(0, height * 0.08f, width, height * 0.05f), Ink.WithAlpha(0.75f))
         {
             Text = "Drag the block or use the arrow keys to roll it",
-            FontSize = 22f,
+            FontSize = 22f * textScale,
         });
     }
 

@@ -14,13 +14,9 @@ public sealed class WindowTest : IDisposable
     [SkippableFact]
     public void Screenshot_shows_a_lit_board_with_its_block()
     {
-        var xvfbRun = FindOnPath("xvfb-run");
-        Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
         var shot = Path.Combine(_directory.Path, "shot.png");
 
-        var result = TipblockProcess.Run(
-            ["--screenshot", shot, "--frames", "5", "--data-dir", _directory.Path],
-            wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24"]);
+        var result = RunUnderXvfb("--screenshot", shot, "--frames", "5", "--data-dir", _directory.Path);
 
         Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
         var pixels = ReadPixels(shot, out var width, out var height);
@@ -33,6 +29,24 @@ public sealed class WindowTest : IDisposable
         var block = board.Count(p => IsHueOf(p, DemoFrame.BlockColor));
         Assert.True(tiles > board.Count / 20, $"too few light tile pixels: {tiles} of {board.Count}");
         Assert.True(block > board.Count / 200, $"too few block-coloured pixels: {block} of {board.Count}");
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
+    {
+        var shot = Path.Combine(_directory.Path, "missing", "shot.png");
+
+        var result = RunUnderXvfb("--screenshot", shot, "--data-dir", _directory.Path);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains($"Screenshot could not be written to '{shot}'", result.Errors, StringComparison.Ordinal);
+    }
+
+    private static ProcessResult RunUnderXvfb(params string[] args)
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
+        return TipblockProcess.Run(args, wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24"]);
     }
 
     // Image decoding in raylib is CPU-only: safe without a window in this process.
