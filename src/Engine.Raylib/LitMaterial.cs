@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tipblock.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -47,9 +48,9 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// <summary>No light: a soft white light from above so a frame without one still reads.</summary>
     public void SetLight(LightView? light)
     {
-        var direction = light is null ? new System.Numerics.Vector3(0.3f, -1f, 0.2f) : RaylibSpace.ToWorld(light.Direction);
-        var color = light is null ? new System.Numerics.Vector3(0.8f) : RaylibSpace.ToVector(light.Color) * light.Intensity;
-        var ambient = light is null ? new System.Numerics.Vector3(0.35f) : RaylibSpace.ToVector(light.Ambient);
+        var direction = light is null ? new Vector3(0.3f, -1f, 0.2f) : RaylibSpace.ToWorld(light.Direction);
+        var color = light is null ? new Vector3(0.8f) : RaylibSpace.ToVector(light.Color) * light.Intensity;
+        var ambient = light is null ? new Vector3(0.35f) : RaylibSpace.ToVector(light.Ambient);
         SetShaderValue(_shader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _lightColorLocation, color, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _ambientLocation, ambient, ShaderUniformDataType.Vec3);

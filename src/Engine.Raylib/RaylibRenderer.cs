@@ -148,7 +148,9 @@ public sealed class RaylibRenderer : IDisposable
     private bool RenderShadow(RenderFrame frame)
     {
         var light = frame.Light;
-        if (light is null || !light.Shadows || frame.Quality.ShadowMapResolution <= 0 || !_shadow.EnsureResolution(frame.Quality.ShadowMapResolution))
+        // A light without a direction has no side to cast shadows from.
+        if (light is null || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
+            || frame.Quality.ShadowMapResolution <= 0 || !_shadow.EnsureResolution(frame.Quality.ShadowMapResolution))
         {
             return false;
         }

@@ -9,6 +9,21 @@ public sealed class ProgramTest : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
+    [Theory]
+    [InlineData("--help", "Usage: tipblock")]
+    [InlineData("report", "not yet available")]
+    public void Help_and_report_print_on_standard_output_and_succeed(string argument, string expected)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var status = Program.Run([argument], output, errors, _ => null);
+
+        Assert.Equal(0, status);
+        Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(string.Empty, errors.ToString());
+    }
+
     [Fact]
     public void Headless_run_of_600_frames_exits_cleanly_and_creates_the_data_directory()
     {
