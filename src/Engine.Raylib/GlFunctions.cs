@@ -21,6 +21,12 @@ internal sealed unsafe class GlFunctions
     public const uint Nearest = 0x2600;
     public const uint MaxSamples = 0x8D57;
 
+    // Blend factors and equation, as Rlgl.SetBlendFactorsSeparate takes them.
+    public const int One = 1;
+    public const int SrcAlpha = 0x0302;
+    public const int OneMinusSrcAlpha = 0x0303;
+    public const int FuncAdd = 0x8006;
+
     private GlFunctions()
     {
     }

@@ -12,12 +12,7 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    // Opaque colour blends as usual, while alpha accumulates coverage: the 3D image comes out
-    // premultiplied and composites over the background without darkened fringes.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
+    // Rlgl's names for the faces to cull.
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -28,7 +23,6 @@ public sealed class RaylibRenderer : IDisposable
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
     private readonly UiPainter _ui;
-    private readonly List<MeshDraw> _transparent = [];
 
     /// <param name="contentRoot">Folder that font resource paths are relative to.</param>
     public RaylibRenderer(string contentRoot)
@@ -133,7 +127,10 @@ public sealed class RaylibRenderer : IDisposable
         var previousFar = Rlgl.GetCullDistanceFar();
         _target.Begin();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        // Colour blends as usual while alpha accumulates coverage: the 3D image comes out premultiplied and
+        // composites over the background without dark fringes.
+        Rlgl.SetBlendFactorsSeparate(
+            GlFunctions.SrcAlpha, GlFunctions.OneMinusSrcAlpha, GlFunctions.One, GlFunctions.OneMinusSrcAlpha, GlFunctions.FuncAdd, GlFunctions.FuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.SetClipPlanes(frame.Camera!.NearClip, frame.Camera.FarClip);
         BeginMode3D(camera);
@@ -162,24 +159,16 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawMeshes(RenderFrame frame)
     {
-        _transparent.Clear();
-        foreach (var mesh in frame.Meshes)
+        foreach (var mesh in frame.Meshes.Where(m => !m.Transparent))
         {
-            if (mesh.Transparent)
-            {
-                _transparent.Add(mesh);
-            }
-            else
-            {
-                DrawLit(mesh);
-            }
+            DrawLit(mesh);
         }
 
-        // Back to front along the view direction, so nearer translucent surfaces blend over farther ones.
+        // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
+        // a stable order keeps meshes at equal depth from swapping between frames.
         var eye = frame.Camera!.Position;
         var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Rotation);
-        _transparent.Sort((a, b) => Vector3.Dot(b.World.Translation - eye, forward).CompareTo(Vector3.Dot(a.World.Translation - eye, forward)));
-        foreach (var mesh in _transparent)
+        foreach (var mesh in frame.Meshes.Where(m => m.Transparent).OrderByDescending(m => Vector3.Dot(m.World.Translation - eye, forward)))
         {
             DrawLit(mesh);
         }
