@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using Tipblock.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Tipblock.Engine.Raylib;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/> into the open window: leading gradient images as the background, the
+/// 3D pass (shadow map, lit opaque meshes, then transparent ones back to front) at the render scale,
+/// lines, then the rest of the UI. Main thread only, while the window is open.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    // Rlgl's names for the faces to cull.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitMaterial _lit = new();
+    private readonly DepthMaterial _depth = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly SceneTarget _target;
+    private readonly FontCache _fonts;
+    private readonly UiPainter _ui;
+
+    /// <param name="contentRoot">Folder that font resource paths are relative to.</param>
+    public RaylibRenderer(string contentRoot)
+    {
+        _target = new SceneTarget(GlFunctions.TryLoad());
+        _fonts = new FontCache(contentRoot);
+        _ui = new UiPainter(_fonts);
+    }
+
+    /// <summary>Draws one frame; with <paramref name="screenshotPath"/>, also saves it as an image (false if that failed).</summary>
+    public bool Draw(RenderFrame frame, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        var camera = frame.Camera is null ? (Camera3D?)null : RaylibSpace.ToCamera(frame.Camera);
+        if (frame.Camera is not null)
+        {
+            RenderScene(frame, camera!.Value, width, height);
+        }
+
+        var saved = true;
+        BeginDrawing();
+        try
+        {
+            // Clear even under a full-screen background: the depth buffer must not keep older frames.
+            ClearBackground(RaylibSpace.ToColor(frame.Camera?.ClearColor ?? Color.Black));
+            var background = frame.Ui.TakeWhile(UiPainter.IsGradient).Count();
+            foreach (var draw in frame.Ui.Take(background))
+            {
+                _ui.Draw(draw, height);
+            }
+
+            if (frame.Camera is not null)
+            {
+                Composite(width, height);
+            }
+
+            foreach (var line in frame.Lines)
+            {
+                LinePainter.Draw(line, camera, width, height);
+            }
+
+            foreach (var draw in frame.Ui.Skip(background))
+            {
+                _ui.Draw(draw, height);
+            }
+
+            if (screenshotPath is not null)
+            {
+                saved = SaveScreenshot(screenshotPath);
+            }
+        }
+        finally
+        {
+            EndDrawing();
+        }
+
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _target.Dispose();
+        _shadow.Dispose();
+        _depth.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        // Read back before EndDrawing swaps the buffers, once the batched 2D quads have reached the screen.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (ExportImage(image, path))
+            {
+                return true;
+            }
+
+            Log.Error($"Screenshot could not be written to '{path}'.");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void RenderScene(RenderFrame frame, Camera3D camera, int width, int height)
+    {
+        var quality = frame.Quality;
+        var scale = Math.Clamp(quality.RenderScale, 0.1f, 2f);
+        _target.Ensure(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), quality.MsaaSamples);
+        _lit.SetLight(frame.Light);
+        _lit.SetShadow(RenderShadow(frame) ? _shadow : null);
+
+        var previousNear = Rlgl.GetCullDistanceNear();
+        var previousFar = Rlgl.GetCullDistanceFar();
+        _target.Begin();
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as usual while alpha accumulates coverage: the 3D image comes out premultiplied and
+        // composites over the background without dark fringes.
+        Rlgl.SetBlendFactorsSeparate(
+            GlFunctions.SrcAlpha, GlFunctions.OneMinusSrcAlpha, GlFunctions.One, GlFunctions.OneMinusSrcAlpha, GlFunctions.FuncAdd, GlFunctions.FuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.SetClipPlanes(frame.Camera!.NearClip, frame.Camera.FarClip);
+        BeginMode3D(camera);
+        DrawMeshes(frame);
+        Rlgl.SetCullFace(CullBack);
+        EndMode3D();
+        EndBlendMode();
+        _target.End();
+        Rlgl.SetClipPlanes(previousNear, previousFar);
+    }
+
+    private bool RenderShadow(RenderFrame frame)
+    {
+        var light = frame.Light;
+        // A light without a direction has no side to cast shadows from.
+        if (light is null || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
+            || frame.Quality.ShadowMapResolution <= 0 || !_shadow.EnsureResolution(frame.Quality.ShadowMapResolution))
+        {
+            return false;
+        }
+
+        var bounds = SceneBounds.Around(frame.Meshes, frame.Quality.ShadowDistance);
+        _shadow.Render(light.Direction, bounds, frame.Meshes.Where(m => m.CastShadows), m => _depth.Draw(_meshes.Get(m.Mesh), m));
+        return true;
+    }
+
+    private void DrawMeshes(RenderFrame frame)
+    {
+        foreach (var mesh in frame.Meshes.Where(m => !m.Transparent))
+        {
+            DrawLit(mesh);
+        }
+
+        // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
+        // a stable order keeps meshes at equal depth from swapping between frames.
+        var eye = frame.Camera!.Position;
+        var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Rotation);
+        foreach (var mesh in frame.Meshes.Where(m => m.Transparent).OrderByDescending(m => Vector3.Dot(m.World.Translation - eye, forward)))
+        {
+            DrawLit(mesh);
+        }
+    }
+
+    private void DrawLit(MeshDraw mesh)
+    {
+        // Mirroring the engine's left-handed world into raylib's turns front faces clockwise, unless the
+        // mesh is mirrored itself (negative scale).
+        Rlgl.SetCullFace(mesh.World.GetDeterminant() > 0f ? CullFront : CullBack);
+        _lit.Draw(_meshes.Get(mesh.Mesh), mesh);
+    }
+
+    private void Composite(int width, int height)
+    {
+        var texture = _target.Texture;
+        // Render textures are stored bottom-up: a negative source height flips them.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndBlendMode();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tipblock.Engine.Rendering;
+
+namespace Tipblock.Engine.Raylib;
+
+/// <summary>A sphere around every mesh of a frame (engine world space): what the shadow map must cover.</summary>
+internal readonly record struct SceneBounds(Vector3 Center, float Radius)
+{
+    /// <summary>Meshes farther than <paramref name="maximumRadius"/> from the centre are left out of the fit.</summary>
+    public static SceneBounds Around(IReadOnlyList<MeshDraw> meshes, float maximumRadius)
+    {
+        if (meshes.Count == 0)
+        {
+            return new SceneBounds(Vector3.Zero, 1f);
+        }
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var mesh in meshes)
+        {
+            var extent = new Vector3(HalfExtent(mesh.World));
+            min = Vector3.Min(min, mesh.World.Translation - extent);
+            max = Vector3.Max(max, mesh.World.Translation + extent);
+        }
+
+        var center = (min + max) / 2f;
+        var radius = MathF.Min((max - center).Length(), maximumRadius);
+        return new SceneBounds(center, MathF.Max(radius, 0.5f));
+    }
+
+    // Half the diagonal of the transformed unit cube: exact for rotated and scaled meshes (orthogonal axes).
+    private static float HalfExtent(Matrix4x4 world) =>
+        0.5f * MathF.Sqrt(new Vector3(world.M11, world.M12, world.M13).LengthSquared()
+            + new Vector3(world.M21, world.M22, world.M23).LengthSquared()
+            + new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Tipblock;
+
+/// <summary>
+/// Parses <c>tipblock [report] [options]</c>. Options take their value as the next argument or after
+/// <c>=</c>; a later repeat of an option wins. Anything unknown or malformed is an error, never a guess.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: tipblock [report] [options]
+
+        Plays Tipblock in a window. `tipblock report` summarises what the game recorded.
+
+        Options:
+          --headless           run without a window or GPU (needs --frames)
+          --frames N           run N frames, then exit
+          --fixed-dt S         advance game time by S seconds per frame (headless default 1/60)
+          --data-dir DIR       keep preferences, records and logs in DIR
+                               (default $XDG_DATA_HOME/tipblock or ~/.local/share/tipblock)
+          --seed N             seed the random generator (default 0)
+          --level-table NAME   play the level table NAME
+          --screenshot FILE    save the last frame as a PNG and exit (after --frames N, default 1)
+          --window WxH         window size in pixels (default 540x960)
+          --fullscreen         fill the screen
+          --dpi N              report N dots per inch instead of the monitor's
+          --help               show this help
+        """;
+
+    private delegate string? Apply(ref LaunchOptions options, string value);
+
+    private static readonly Dictionary<string, Apply> ValueOptions = new(StringComparer.Ordinal)
+    {
+        ["--frames"] = (ref LaunchOptions o, string v) => TryPositiveInt(v, out var n) ? Set(ref o, o with { Frames = n }) : "expects a whole number of frames above 0",
+        ["--fixed-dt"] = (ref LaunchOptions o, string v) => TryPositiveSeconds(v, out var s) ? Set(ref o, o with { FixedDeltaTime = s }) : "expects seconds above 0 and at most 1, like 0.0166",
+        ["--data-dir"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { DataDirectory = v }) : "expects a directory",
+        ["--seed"] = (ref LaunchOptions o, string v) => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? Set(ref o, o with { Seed = n }) : "expects a whole number",
+        ["--level-table"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { LevelTable = v }) : "expects a table name",
+        ["--screenshot"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ScreenshotPath = v }) : "expects a file name",
+        ["--window"] = (ref LaunchOptions o, string v) => TryWindowSize(v, out var w, out var h) ? Set(ref o, o with { WindowWidth = w, WindowHeight = h }) : "expects WIDTHxHEIGHT in pixels, like 540x960",
+        ["--dpi"] = (ref LaunchOptions o, string v) => TryPositiveFloat(v, out var d) ? Set(ref o, o with { Dpi = d }) : "expects a number above 0",
+    };
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new LaunchOptions();
+        var start = 0;
+        if (args.Count > 0 && args[0] == "report")
+        {
+            options = options with { Command = Command.Report };
+            start = 1;
+        }
+
+        for (var i = start; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitOption(args[i]);
+            switch (name)
+            {
+                case "--help" or "-h":
+                    return CommandLineResult.Ok(options with { Command = Command.Help });
+                case "--headless" when inlineValue is null:
+                    options = options with { Headless = true };
+                    continue;
+                case "--fullscreen" when inlineValue is null:
+                    options = options with { Fullscreen = true };
+                    continue;
+                case "--headless" or "--fullscreen":
+                    return CommandLineResult.Fail($"{name} takes no value");
+            }
+
+            if (!ValueOptions.TryGetValue(name, out var apply))
+            {
+                return CommandLineResult.Fail(name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");
+            }
+
+            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
+            if (value is null)
+            {
+                return CommandLineResult.Fail($"{name} needs a value");
+            }
+
+            if (apply(ref options, value) is { } problem)
+            {
+                return CommandLineResult.Fail($"{name} {problem}, not '{value}'");
+            }
+        }
+
+        return Validate(options);
+    }
+
+    private static CommandLineResult Validate(LaunchOptions options) => options switch
+    {
+        { Command: Command.Play, Headless: true, Frames: null } => CommandLineResult.Fail("--headless needs --frames N (there is no window to close)"),
+        { Headless: true, ScreenshotPath: not null } => CommandLineResult.Fail("--screenshot needs a window; drop --headless"),
+        { Headless: true, Fullscreen: true } => CommandLineResult.Fail("--fullscreen needs a window; drop --headless"),
+        _ => CommandLineResult.Ok(options),
+    };
+
+    private static (string Name, string? Value) SplitOption(string argument)
+    {
+        var equals = argument.IndexOf('=', StringComparison.Ordinal);
+        return argument.StartsWith("--", StringComparison.Ordinal) && equals > 0
+            ? (argument[..equals], argument[(equals + 1)..])
+            : (argument, null);
+    }
+
+    private static string? Set(ref LaunchOptions options, LaunchOptions changed)
+    {
+        options = changed;
+        return null;
+    }
+
+    private static bool TryPositiveInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryPositiveFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value > 0f;
+
+    private static bool TryPositiveSeconds(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0.0 && value <= 1.0;
+
+    private static bool TryWindowSize(string text, out int width, out int height)
+    {
+        const int largest = 16384;
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && TryPositiveInt(parts[0], out width) && TryPositiveInt(parts[1], out height)
+            && width <= largest && height <= largest;
+    }
+}

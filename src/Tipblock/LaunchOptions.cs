@@ -1,0 +1,35 @@
+namespace Tipblock;
+
+/// <summary>The parsed command line; defaults are what a plain <c>tipblock</c> does.</summary>
+public sealed record LaunchOptions
+{
+    public const double DefaultFixedDeltaTime = 1.0 / 60.0;
+
+    public Command Command { get; init; } = Command.Play;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds of game time per frame; null in a window means real time.</summary>
+    public double? FixedDeltaTime { get; init; }
+
+    /// <summary>Null means the default data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? LevelTable { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Overrides the dots per inch the monitor reports.</summary>
+    public float? Dpi { get; init; }
+}

@@ -1,0 +1,75 @@
+using Tipblock.Engine;
+using Tipblock.Engine.Raylib;
+
+namespace Tipblock;
+
+/// <summary>The composition root: parses the command line, finds content and data, and starts the host.</summary>
+public static class Program
+{
+    public const string NoDisplayMessage = "tipblock: no display available (set DISPLAY or use --headless)";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            errors.WriteLine($"tipblock: {parsed.Error} (see tipblock --help)");
+            return ExitCodes.Usage;
+        }
+
+        switch (options.Command)
+        {
+            case Command.Help:
+                output.WriteLine(CommandLine.Usage);
+                return ExitCodes.Success;
+            case Command.Report:
+                output.WriteLine("tipblock report: not yet available");
+                return ExitCodes.Success;
+        }
+
+        if (!options.Headless && !DisplayProbe.IsAvailable(environment))
+        {
+            errors.WriteLine(NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        var contentRoot = ContentLocator.Find(AppContext.BaseDirectory);
+        if (contentRoot is null)
+        {
+            errors.WriteLine($"tipblock: the content folder was not found next to {AppContext.BaseDirectory}");
+            return ExitCodes.Failure;
+        }
+
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"tipblock: cannot use the data directory {dataDirectory}: {exception.Message}");
+            return ExitCodes.Failure;
+        }
+
+        var sink = new ConsoleLogSink(errors);
+        Log.AddSink(sink);
+        try
+        {
+            var status = new GameHost(options, new DemoFrame(), contentRoot).Run();
+            if (status == ExitCodes.NoDisplay)
+            {
+                errors.WriteLine(NoDisplayMessage);
+            }
+
+            return status;
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Xunit;
+
+namespace Tipblock.Tipblock.Tests;
+
+public class CommandLineTest
+{
+    public static TheoryData<string, string[], LaunchOptions> GoodCommandLines => new()
+    {
+        { "nothing plays in a window", [], new LaunchOptions() },
+        { "headless run", ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
+        { "values after =", ["--frames=30", "--fixed-dt=0.02"], new LaunchOptions { Frames = 30, FixedDeltaTime = 0.02 } },
+        { "every value option", ["--data-dir", "/tmp/d", "--seed", "-7", "--level-table", "Main", "--screenshot", "s.png", "--window", "720X1280", "--dpi", "96.5", "--fullscreen"],
+            new LaunchOptions { DataDirectory = "/tmp/d", Seed = -7, LevelTable = "Main", ScreenshotPath = "s.png", WindowWidth = 720, WindowHeight = 1280, Dpi = 96.5f, Fullscreen = true } },
+        { "a repeated option: the last wins", ["--seed", "1", "--seed", "2"], new LaunchOptions { Seed = 2 } },
+        { "report takes options", ["report", "--data-dir", "d"], new LaunchOptions { Command = Command.Report, DataDirectory = "d" } },
+        { "help wins over the rest", ["--frames", "3", "--help", "--bogus"], new LaunchOptions { Frames = 3, Command = Command.Help } },
+    };
+
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { ["--bogus"], "unknown option '--bogus'" },
+        { ["play"], "unexpected argument 'play'" },
+        { ["--headless", "report"], "unexpected argument 'report'" },
+        { ["--frames"], "--frames needs a value" },
+        { ["--frames", "0"], "--frames expects a whole number of frames above 0, not '0'" },
+        { ["--frames", "1.5"], "not '1.5'" },
+        { ["--fixed-dt", "-0.1"], "--fixed-dt expects seconds" },
+        { ["--fixed-dt", "NaN"], "--fixed-dt expects seconds" },
+        { ["--seed", "99999999999"], "--seed expects a whole number" },
+        { ["--window", "540"], "--window expects WIDTHxHEIGHT" },
+        { ["--window", "0x960"], "--window expects WIDTHxHEIGHT" },
+        { ["--window", "540x960x2"], "--window expects WIDTHxHEIGHT" },
+        { ["--dpi", "Infinity"], "--dpi expects a number above 0" },
+        { ["--data-dir="], "--data-dir expects a directory" },
+        { ["--headless=yes"], "--headless takes no value" },
+        { ["--headless"], "--headless needs --frames N" },
+        { ["--headless", "--frames", "2", "--screenshot", "a.png"], "--screenshot needs a window" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void Good_command_lines_give_their_options(string because, string[] args, LaunchOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.True(result.Error is null, $"{because}: {result.Error}");
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string expectedError)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Contains(expectedError, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report"];
+
+        Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,61 @@
+using Xunit;
+
+namespace Tipblock.Tipblock.Tests;
+
+/// <summary>The built executable as a user meets it: exit statuses and what it prints.</summary>
+public sealed class ProgramTest : IDisposable
+{
+    private readonly TemporaryDirectory _directory = new();
+
+    public void Dispose() => _directory.Dispose();
+
+    [Theory]
+    [InlineData("--help", "Usage: tipblock")]
+    [InlineData("report", "not yet available")]
+    public void Help_and_report_print_on_standard_output_and_succeed(string argument, string expected)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var status = Program.Run([argument], output, errors, _ => null);
+
+        Assert.Equal(0, status);
+        Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(string.Empty, errors.ToString());
+    }
+
+    [Fact]
+    public void Headless_run_of_600_frames_exits_cleanly_and_creates_the_data_directory()
+    {
+        var data = Path.Combine(_directory.Path, "nested", "data");
+
+        var result = TipblockProcess.Run(["--headless", "--frames", "600", "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(string.Empty, result.Errors);
+        Assert.True(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2(string? display)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        var result = TipblockProcess.Run(["--frames", "1", "--data-dir", _directory.Path], environment);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Equal(Program.NoDisplayMessage + Environment.NewLine, result.Errors);
+    }
+
+    [Fact]
+    public void A_bad_flag_is_one_line_and_status_64_without_a_stack_trace()
+    {
+        var result = TipblockProcess.Run(["--frames", "many"]);
+
+        Assert.True(result.ExitCode == 64, result.ToString());
+        Assert.Equal("tipblock: --frames expects a whole number of frames above 0, not 'many' (see tipblock --help)" + Environment.NewLine, result.Errors);
+        Assert.Equal(string.Empty, result.Output);
+    }
+}

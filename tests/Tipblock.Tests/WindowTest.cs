@@ -1,0 +1,96 @@
+using Raylib_cs;
+using Tipblock.Engine;
+using Xunit;
+
+namespace Tipblock.Tipblock.Tests;
+
+/// <summary>The real program in a real window under a virtual X server, judged by its screenshot.</summary>
+public sealed class WindowTest : IDisposable
+{
+    private readonly TemporaryDirectory _directory = new();
+
+    public void Dispose() => _directory.Dispose();
+
+    [SkippableFact]
+    public void Screenshot_shows_a_lit_board_with_its_block()
+    {
+        var shot = Path.Combine(_directory.Path, "shot.png");
+
+        var result = RunUnderXvfb("--screenshot", shot, "--frames", "5", "--data-dir", _directory.Path);
+
+        Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
+        var pixels = ReadPixels(shot, out var width, out var height);
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(pixels.Distinct().Count() > 500, "the picture is nearly blank");
+
+        // The board sits in the middle band, where the sky behind it is bluish (blue above red).
+        var board = pixels.Where((_, i) => i / width > height * 0.35 && i / width < height * 0.68).ToList();
+        var tiles = board.Count(p => p.R >= p.B && Saturation(p) < 0.12f && Value(p) > 0.7f);
+        var block = board.Count(p => IsHueOf(p, DemoFrame.BlockColor));
+        Assert.True(tiles > board.Count / 20, $"too few light tile pixels: {tiles} of {board.Count}");
+        Assert.True(block > board.Count / 200, $"too few block-coloured pixels: {block} of {board.Count}");
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
+    {
+        var shot = Path.Combine(_directory.Path, "missing", "shot.png");
+
+        var result = RunUnderXvfb("--screenshot", shot, "--data-dir", _directory.Path);
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains($"Screenshot could not be written to '{shot}'", result.Errors, StringComparison.Ordinal);
+    }
+
+    private static ProcessResult RunUnderXvfb(params string[] args)
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
+        return TipblockProcess.Run(args, wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24"]);
+    }
+
+    // Image decoding in raylib is CPU-only: safe without a window in this process.
+    private static List<Raylib_cs.Color> ReadPixels(string path, out int width, out int height)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var pixels = new List<Raylib_cs.Color>(width * height);
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    pixels.Add(Raylib.GetImageColor(image, x, y));
+                }
+            }
+
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool IsHueOf(Raylib_cs.Color pixel, Engine.Color reference)
+    {
+        var (hue, saturation, _) = Engine.Color.ToHsv(ToEngine(pixel));
+        var (expectedHue, _, _) = Engine.Color.ToHsv(reference);
+        var distance = MathF.Abs(hue - expectedHue);
+        return saturation > 0.35f && MathF.Min(distance, 1f - distance) < 0.04f;
+    }
+
+    private static float Saturation(Raylib_cs.Color pixel) => Engine.Color.ToHsv(ToEngine(pixel)).S;
+
+    private static float Value(Raylib_cs.Color pixel) => Engine.Color.ToHsv(ToEngine(pixel)).V;
+
+    private static Engine.Color ToEngine(Raylib_cs.Color pixel) => new(pixel.R / 255f, pixel.G / 255f, pixel.B / 255f);
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(directory => Path.Combine(directory, program))
+            .FirstOrDefault(File.Exists);
+}
