@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tipblock.Engine.Rendering;
 using static Raylib_cs.Raylib;
+using Material = Raylib_cs.Material;
 
 namespace Tipblock.Engine.Raylib;
 
