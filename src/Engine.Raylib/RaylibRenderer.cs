@@ -50,8 +50,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             // Clear even under a full-screen background: the depth buffer must not keep older frames.
             ClearBackground(RaylibSpace.ToColor(frame.Camera?.ClearColor ?? Color.Black));
-            var background = frame.Ui.TakeWhile(UiPainter.IsGradient).Count();
-            foreach (var draw in frame.Ui.Take(background))
+            foreach (var draw in frame.BackgroundUi)
             {
                 _ui.Draw(draw, height);
             }
@@ -66,7 +65,7 @@ public sealed class RaylibRenderer : IDisposable
                 LinePainter.Draw(line, camera, width, height);
             }
 
-            foreach (var draw in frame.Ui.Skip(background))
+            foreach (var draw in frame.Ui)
             {
                 _ui.Draw(draw, height);
             }

@@ -7,7 +7,7 @@ namespace Tipblock.Engine.Raylib;
 /// <summary>Draws UI images (flat or vertical gradient) and texts in screen pixels.</summary>
 internal sealed class UiPainter(FontCache fonts)
 {
-    public static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
+    private static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
 
     public void Draw(UiDraw draw, int screenHeight)
     {

@@ -1,6 +1,5 @@
 using Tipblock.Engine;
 using Tipblock.Engine.Raylib;
-using Tipblock.Engine.Rendering;
 
 namespace Tipblock;
 
@@ -9,25 +8,24 @@ namespace Tipblock;
 /// system clock (or a fixed step with --fixed-dt). Headless: the same frames on a manual clock and no
 /// raylib call at all, since raylib's GPU side crashes without a window.
 /// </summary>
-public sealed class GameHost(LaunchOptions options, IRenderFrameSource frameSource, string contentRoot)
+public sealed class GameHost(LaunchOptions options, string contentRoot, string dataDirectory)
 {
-    private readonly RenderFrame _frame = new();
-
     public int Run() => options.Headless ? RunHeadless() : RunInWindow();
 
     private int RunHeadless()
     {
         var clock = new ManualClock();
-        var engine = new EngineContext(clock, options.Seed);
-        engine.Screen.Width = options.WindowWidth;
-        engine.Screen.Height = options.WindowHeight;
-        engine.Screen.Dpi = options.Dpi ?? 0f;
-        var driver = new FrameDriver(engine) { Render = BuildFrame };
+        using var session = new GameSession(clock, options, contentRoot, dataDirectory);
+        if (!session.LoadMainScene())
+        {
+            return ExitCodes.Failure;
+        }
+
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
         for (var i = 0; i < options.Frames; i++)
         {
             clock.Advance(step);
-            driver.RunFrame();
+            session.Driver.RunFrame();
         }
 
         return ExitCodes.Success;
@@ -44,23 +42,18 @@ public sealed class GameHost(LaunchOptions options, IRenderFrameSource frameSour
 
         using var renderer = new RaylibRenderer(contentRoot);
         var manualClock = options.FixedDeltaTime is null ? null : new ManualClock();
-        var engine = new EngineContext(manualClock ?? (IClock)new SystemClock(), options.Seed);
+        using var session = new GameSession(manualClock ?? (IClock)new SystemClock(), options, contentRoot, dataDirectory);
+        var engine = session.Engine;
         var input = new RaylibInput();
         var screen = new RaylibScreen(options.Dpi);
+        screen.Update(engine.Screen);
+        if (!session.LoadMainScene())
+        {
+            return ExitCodes.Failure;
+        }
+
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         var status = ExitCodes.Success;
-        var driver = new FrameDriver(engine)
-        {
-            Render = e =>
-            {
-                var screenshot = e.Time.FrameCount == lastFrame ? options.ScreenshotPath : null;
-                if (!DrawFrame(e, renderer, screenshot))
-                {
-                    status = ExitCodes.Failure;
-                }
-            },
-        };
-
         var frames = 0;
         while (frames < lastFrame && !window.ShouldClose)
         {
@@ -68,31 +61,29 @@ public sealed class GameHost(LaunchOptions options, IRenderFrameSource frameSour
             input.Poll(engine.Input);
             window.PaceTo(engine.TargetFrameRate);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
-            driver.RunFrame();
+            session.Driver.RunFrame();
             frames++;
+            var screenshot = frames == lastFrame ? options.ScreenshotPath : null;
+            if (!Draw(session, renderer, screenshot))
+            {
+                status = ExitCodes.Failure;
+            }
         }
 
         return status;
     }
 
-    /// <summary>A frame that fails to build or draw is logged and skipped; only a failed screenshot fails the run.</summary>
-    private bool DrawFrame(EngineContext engine, RaylibRenderer renderer, string? screenshot)
+    /// <summary>A frame that fails to draw is logged and skipped; only a failed screenshot fails the run.</summary>
+    private static bool Draw(GameSession session, RaylibRenderer renderer, string? screenshot)
     {
         try
         {
-            BuildFrame(engine);
-            return renderer.Draw(_frame, screenshot);
+            return renderer.Draw(session.Frame, screenshot);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            Log.Exception(exception, $"drawing frame {engine.Time.FrameCount}");
+            Log.Exception(exception, $"drawing frame {session.Engine.Time.FrameCount}");
             return screenshot is null;
         }
-    }
-
-    private void BuildFrame(EngineContext engine)
-    {
-        _frame.Clear();
-        frameSource.Fill(engine, _frame);
     }
 }

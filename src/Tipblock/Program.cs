@@ -59,7 +59,7 @@ public static class Program
         Log.AddSink(sink);
         try
         {
-            var status = new GameHost(options, new DemoFrame(), contentRoot).Run();
+            var status = new GameHost(options, contentRoot, dataDirectory).Run();
             if (status == ExitCodes.NoDisplay)
             {
                 errors.WriteLine(NoDisplayMessage);

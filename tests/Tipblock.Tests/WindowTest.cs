@@ -7,6 +7,9 @@ namespace Tipblock.Tipblock.Tests;
 /// <summary>The real program in a real window under a virtual X server, judged by its screenshot.</summary>
 public sealed class WindowTest : IDisposable
 {
+    // The block's material in content/Materials/Cube.json.
+    private static readonly Engine.Color BlockColor = new(0xF2 / 255f, 0xA0 / 255f, 0x3D / 255f);
+
     private readonly TemporaryDirectory _directory = new();
 
     public void Dispose() => _directory.Dispose();
@@ -26,7 +29,7 @@ public sealed class WindowTest : IDisposable
         // The board sits in the middle band, where the sky behind it is bluish (blue above red).
         var board = pixels.Where((_, i) => i / width > height * 0.35 && i / width < height * 0.68).ToList();
         var tiles = board.Count(p => p.R >= p.B && Saturation(p) < 0.12f && Value(p) > 0.7f);
-        var block = board.Count(p => IsHueOf(p, DemoFrame.BlockColor));
+        var block = board.Count(p => IsHueOf(p, BlockColor));
         Assert.True(tiles > board.Count / 20, $"too few light tile pixels: {tiles} of {board.Count}");
         Assert.True(block > board.Count / 200, $"too few block-coloured pixels: {block} of {board.Count}");
     }

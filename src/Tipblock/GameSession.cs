@@ -1,0 +1,69 @@
+using Tipblock.Engine;
+using Tipblock.Engine.Rendering;
+
+namespace Tipblock;
+
+/// <summary>
+/// One run of the game on a clock: the engine over the content and data folders, the main scene, the
+/// log file, and the frame that is drawn after each engine frame. The same in a window and headless.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string MainScenePath = "Scenes/Main";
+    public const string LogFileName = "tipblock.log";
+
+    private readonly RenderFrameBuilder _frameBuilder = new();
+    private readonly FileLogSink _logFile;
+
+    public GameSession(IClock clock, LaunchOptions options, string contentRoot, string dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        Log.AddSink(_logFile);
+        Engine = new EngineContext(clock, options.Seed)
+        {
+            Resources = new ResourceStore(contentRoot),
+            Preferences = new Preferences(dataDirectory),
+        };
+        Engine.Application.PersistentDataPath = dataDirectory;
+        Engine.Application.StreamingAssetsPath = contentRoot;
+        Engine.Screen.Width = options.WindowWidth;
+        Engine.Screen.Height = options.WindowHeight;
+        Engine.Screen.Dpi = options.Dpi ?? 0f;
+        Driver = new FrameDriver(Engine) { Render = _ => BuildFrame() };
+    }
+
+    public EngineContext Engine { get; }
+
+    public FrameDriver Driver { get; }
+
+    /// <summary>What the scene looks like after the last frame; the window draws it.</summary>
+    public RenderFrame Frame { get; } = new();
+
+    /// <summary>Instantiates the main scene; false (logged) when it cannot be loaded.</summary>
+    public bool LoadMainScene()
+    {
+        var scene = Engine.Resources.Load<TemplateDocument>(MainScenePath);
+        if (scene is null || Engine.Scene.Instantiate(scene) is null)
+        {
+            Log.Error($"The main scene '{MainScenePath}' could not be loaded.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Writes what the player changed; the game saves on its own where progress must survive a crash.</summary>
+    public void Dispose()
+    {
+        Engine.Preferences.Save();
+        Log.RemoveSink(_logFile);
+        _logFile.Dispose();
+    }
+
+    private void BuildFrame()
+    {
+        Frame.Clear();
+        _frameBuilder.Build(Engine, Frame);
+    }
+}
