@@ -24,7 +24,7 @@ public sealed partial class SystemService
         }
     }
 
-    private void OnException(string logString, string stackTrace)
+    internal void OnException(string logString, string stackTrace)
     {
         var pieces = (stackTrace ?? string.Empty).Split('\n', MaxTracePieces, StringSplitOptions.RemoveEmptyEntries);
         var parameters = new Analytics.Param[pieces.Length + 1];
