@@ -12,6 +12,8 @@ public sealed partial class Analytics
     private readonly Queue<Event> eventQueue = new();
     private UserProperty? userProperty;
     private bool userPropertySent;
+
+    // Receives ad revenue; null when the test kit has no attribution wrapper.
     private readonly AdjustWrapper? adjust;
     private FirebaseWrapper? firebase;
 
@@ -22,9 +24,6 @@ public sealed partial class Analytics
 
     /// <summary>The events not yet handed on, oldest first.</summary>
     public IReadOnlyCollection<Event> PendingEvents => eventQueue;
-
-    /// <summary>The attribution wrapper that receives ad revenue; null when the test kit has none.</summary>
-    public AdjustWrapper? Adjust => adjust;
 
     public void SetFirebase(FirebaseWrapper firebase) => this.firebase = firebase;
 
