@@ -38,6 +38,9 @@ public sealed class EngineContext
     /// <summary>Version, data paths, language, reachability and the low-memory notice, as the host reports them.</summary>
     public AppInfo Application { get; } = new();
 
+    /// <summary>Where continuations of asynchronous work resume: on the main thread, at the start of a frame.</summary>
+    public MainThreadContext MainThread { get; } = new();
+
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

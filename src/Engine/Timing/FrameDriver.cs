@@ -2,7 +2,8 @@ namespace Tipblock.Engine;
 
 /// <summary>
 /// Runs frames in the engine's order: pending Starts, the owed physics steps (FixedUpdate), Update,
-/// routine resumption, LateUpdate, deferred destruction, then rendering.
+/// routine resumption, LateUpdate, deferred destruction, then rendering. While a frame runs, the
+/// engine's <see cref="MainThreadContext"/> is the thread's synchronization context.
 /// </summary>
 public sealed class FrameDriver(EngineContext engine)
 {
@@ -11,10 +12,25 @@ public sealed class FrameDriver(EngineContext engine)
 
     public void RunFrame()
     {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(engine.MainThread);
+        try
+        {
+            RunFrameSteps();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrameSteps()
+    {
         var time = engine.Time;
         var scene = engine.Scene;
         time.BeginFrame();
         engine.Resources.Tick();
+        engine.MainThread.RunPosted();
         scene.RunPendingStarts();
 
         // The frame delta is already capped, so a long stall costs at most MaximumDeltaTime / FixedDeltaTime

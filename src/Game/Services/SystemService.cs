@@ -1,47 +1,249 @@
 using System.Collections;
+using System.Globalization;
 using Tipblock.Engine;
+using Tipblock.Engine.UI;
 
 namespace Sorvan.HyperCasual;
 
-/// <summary>The hub of the service layer: settings record, A/B tests, level reporting, ad pacing.</summary>
-public sealed class SystemService : Component
+/// <summary>
+/// The hub of the service layer: keeps the settings record (with the game's own record inside), draws
+/// the A/B groups, reports to analytics and wires the ad, attribution, sound and debug services. The
+/// game starts it once with <see cref="ManualStart"/>; everything runs on the main thread.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage(
+    "Naming",
+    "CA1708:Identifiers should differ by more than case",
+    Justification = "Scene fields are camelCase beside the PascalCase property or type of the same name, as the scene documents name them.")]
+public sealed partial class SystemService : Component, IVibrator
 {
+    public const string playerPrefsSaveDataKey = "Sorvan.HyperCasual.SystemService.SaveData";
+
+    private const string BuildVersionResource = "Sorvan/buildVersion";
+
+    public int reviewRequestTimeInSeconds = 1200;
+    public ResolutionSettings resolutionSettings = new();
+    public HiddenCommand? hiddenCommand;
+    public SoundManager? soundManager;
+    public Transform? canvasTransform;
+    public TemplateDocument? debugMenuPrefab;
+    public AdService? adService;
+    public Canvas? canvas;
+    public SceneObject? levelButtonsRoot;
+    public Button? prevLevelButton;
+    public Button? nextLevelButton;
+
+    private SaveData? saveData;
+    private Analytics? analytics;
+    private FirebaseWrapper? firebase;
+    private DebugMenuBase? debugMenu;
+    private AdjustWrapper? adjust;
+    private float physicalDpi;
+    private IReadOnlyList<AbTestEntry?>? lastSetAbTestEntries;
+    private bool onceSaveDataReseted;
+    private bool subscribed;
+
+    public bool LastInterstitialShown { get; set; }
+
+    public int BuildVersion { get; set; }
+
+    public string? LastError { get; set; }
+
     public Action? OnPrevLevelButton { get; set; }
 
     public Action? OnNextLevelButton { get; set; }
 
+    /// <summary>The wall clock for the first-open time; tests may replace it.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    public bool LastRewardedReceived => adService?.LastRewardedReceived ?? false;
+
+    public bool RewardedReady => adService?.RewardedReady ?? false;
+
+    public bool InterstitialReady => adService?.InterstitialReady ?? false;
+
+    public bool AdPlaying => adService?.Playing ?? false;
+
+    public SoundManager? SoundManager => soundManager;
+
+    public IVibrator Vibrator => this;
+
+    public bool HasHighPerformance => Record.urpDpi >= physicalDpi;
+
+    public float ScreenDpi => Record.urpDpi;
+
+    public int MsaaSamples => Record.msaa;
+
+    public bool ShadowCascaded => Record.shadowCascadeEnabled;
+
+    /// <summary>Seconds of play since the last interstitial shown.</summary>
+    public float InterstitialTimer { get; private set; }
+
+    /// <summary>Seconds played in the current level.</summary>
+    public float LevelTime { get; private set; }
+
+    /// <summary>The event queue; null before <see cref="ManualStart"/>.</summary>
+    internal Analytics? Analytics => analytics;
+
+    private SaveData Record => saveData ?? throw new InvalidOperationException("SystemService.ManualStart has not run yet.");
+
+    /// <summary>Starts the service layer; called once by the game at creation, before any other call.</summary>
     public void ManualStart(CpiTestKit cpiTestKit, IReadOnlyList<AbTestEntry?> abTestEntries, Action? onTestGroupAssign)
     {
+        lastSetAbTestEntries = abTestEntries;
+        adjust = cpiTestKit?.GetAdjustWrapper();
+        analytics = new Analytics(adjust);
+
+        SetTargetFrameRate();
+        physicalDpi = Engine.Screen.Dpi;
+        if (hiddenCommand is not null)
+        {
+            hiddenCommand.onMatch = ShowDebugMenu;
+        }
+
+        LoadOrCreateSaveData();
+        var dpi = ApplyResolution(Record.urpDpi, Record.msaa, Record.shadowCascadeEnabled);
+        if (Record.urpDpi != dpi)
+        {
+            Record.urpDpi = dpi;
+            Save();
+        }
+
+        if (!Record.testGroupAssigned)
+        {
+            InitializeAbTests(abTestEntries);
+            onTestGroupAssign?.Invoke();
+        }
+
+        Subscribe();
+        HookLevelButtons();
+        soundManager?.ManualStart();
+        StartRoutine(CoStart());
     }
 
-    public AbTestValueList GetAbTestValueList() => new([]);
+    public void ShowMediationDebugger() => adService?.ShowMediationDebugger();
 
-    public T LoadUserData<T>()
-        where T : class, new() => new();
+    public void ShowCreativeDebugger() => adService?.ShowCreativeDebugger();
 
-    public bool SaveUserData<T>(T data)
-        where T : class => true;
+    public void HideBanner() => adService?.HideBanner();
 
-    public bool HasUserData() => false;
+    public void LoadRewarded() => adService?.LoadRewarded();
 
-    public void OnLevelStart(bool sendEvent, bool enableOpaqueTextureThisLevelOnly)
+    public void CheckAdjustNewAttStatus() => adjust?.CheckNewAttStatus();
+
+    // IVibrator: the player's setting gates every vibration.
+    public bool HasVibrator => HyperCasual.Vibrator.Instance.Enabled;
+
+    public bool VibrationEnabled => Record.vibrationEnabled;
+
+    public void SetEnableVibration(bool enabled)
     {
+        Record.vibrationEnabled = enabled;
+        Save();
     }
 
-    public void OnLevelEnd(bool sendEvent)
+    public void VibrateWeak()
     {
+        if (Record.vibrationEnabled)
+        {
+            HyperCasual.Vibrator.Instance.VibrateWeak();
+        }
     }
 
-    public void OnLevelFail(bool sendEvent)
+    public void VibrateStrong()
     {
+        if (Record.vibrationEnabled)
+        {
+            HyperCasual.Vibrator.Instance.VibrateStrong();
+        }
     }
 
-    /// <summary>True when an interstitial would be shown now for this interval.</summary>
-    public bool WillShowInterstitial(float interval, float additionalTime) => false;
+    protected override void OnDestroy() => Unsubscribe();
 
-    /// <summary>Shows an interstitial if the pacing allows; ends either way.</summary>
-    public IEnumerator CoTryShowInterstitial(float interval, string? placement)
+    private IEnumerator CoStart()
     {
-        yield break;
+        var adKeys = AdKeys.Instantiate();
+        if (adService is not null)
+        {
+            yield return adService.CoStart(this, analytics!, adKeys);
+        }
+        else
+        {
+            Log.Error("SystemService: no ad service is set in the scene; ads stay off.");
+        }
+
+        adjust?.OnMaxSdkInitialized();
+        firebase = new FirebaseWrapper(adService?.IsInChina ?? false);
+        analytics!.SetFirebase(firebase);
+        analytics.SetUserProperty((Record.testGroupValues ?? [])
+            .Select((value, i) => KeyValuePair.Create("test_group_" + i.ToString(CultureInfo.InvariantCulture), value))
+            .ToList());
+        BuildVersion = ReadBuildVersion();
+    }
+
+    // The display's rate rounded half up: 29.5 Hz paces at 30.
+    private void SetTargetFrameRate()
+    {
+        var rate = Engine.Screen.RefreshRate.Value;
+        if (double.IsFinite(rate) && rate > 0)
+        {
+            Engine.TargetFrameRate = (int)(rate + 0.5);
+        }
+        else
+        {
+            Log.Warning($"SystemService.ManualStart: the display reports no usable refresh rate ({Engine.Screen.RefreshRate}); the target frame rate stays as it is.");
+        }
+
+        Log.Info("SystemService.ManualStart: refreshRate=" + Engine.TargetFrameRate.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private int ReadBuildVersion()
+    {
+        // The build writes this resource; a development build has none, which is not an error.
+        if (!Engine.Resources.TryLoad(typeof(TextAsset), BuildVersionResource, out var asset, out _) || asset is not TextAsset text)
+        {
+            return 0;
+        }
+
+        return int.TryParse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var version) ? version : 0;
+    }
+
+    private void HookLevelButtons()
+    {
+        if (prevLevelButton is not null)
+        {
+            prevLevelButton.OnClick += () => OnPrevLevelButton?.Invoke();
+        }
+
+        if (nextLevelButton is not null)
+        {
+            nextLevelButton.OnClick += () => OnNextLevelButton?.Invoke();
+        }
+
+        levelButtonsRoot?.SetActive(false);
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed)
+        {
+            return;
+        }
+
+        subscribed = true;
+        Log.MessageReceived += OnLogReceived;
+        Engine.Application.LowMemory += OnLowMemory;
+    }
+
+    // The log's subscribers outlive a scene, so a destroyed service must let go of them.
+    private void Unsubscribe()
+    {
+        if (!subscribed)
+        {
+            return;
+        }
+
+        subscribed = false;
+        Log.MessageReceived -= OnLogReceived;
+        Engine.Application.LowMemory -= OnLowMemory;
     }
 }

@@ -1,0 +1,47 @@
+using System.Collections;
+using Tipblock.Engine;
+
+namespace Sorvan.HyperCasual;
+
+/// <summary>
+/// Shows interstitial, rewarded and banner ads through the ad-mediation SDK. This build has no
+/// ad-mediation SDK yet: the service starts at once, no ad is ever ready and none plays.
+/// </summary>
+public sealed class AdService : Component
+{
+    /// <summary>Whether the mediation's configuration places the player in China (then analytics stays off).</summary>
+    public bool IsInChina => false;
+
+    public bool RewardedReady => false;
+
+    public bool InterstitialReady => false;
+
+    public bool LastRewardedReceived => false;
+
+    public bool LastAdShown => false;
+
+    /// <summary>True while a full-screen ad covers the game.</summary>
+    public bool Playing => false;
+
+    /// <summary>Starts the mediation SDK and ends once it has started.</summary>
+    public IEnumerator CoStart(SystemService systemService, Analytics analytics, AdKeys adKeys)
+    {
+        yield break;
+    }
+
+    public void LoadRewarded()
+    {
+    }
+
+    public void ShowMediationDebugger()
+    {
+    }
+
+    public void ShowCreativeDebugger()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+}
