@@ -33,26 +33,33 @@ public sealed class LevelComplete : Component
             return;
         }
 
-        main.Enabled = true;
+        SetDrawn(main, true);
         main.color = Color.White;
         back.color = Color.White;
         if (animationEnabled)
         {
             SetScale(main, 0f);
             SetScale(back, 0f);
-            back.Enabled = true;
+            SetDrawn(back, true);
         }
         else
         {
-            back.Enabled = false;
+            SetDrawn(back, false);
             SetScale(main, 1f);
         }
     }
 
     public void Hide()
     {
-        main?.Enabled = false;
-        back?.Enabled = false;
+        if (main is not null)
+        {
+            SetDrawn(main, false);
+        }
+
+        if (back is not null)
+        {
+            SetDrawn(back, false);
+        }
     }
 
     public void SetEnableAnimation(bool enabled) => animationEnabled = enabled;
@@ -81,6 +88,15 @@ public sealed class LevelComplete : Component
 
     private static float Approach(float value, float target, float rate, float deltaTime) =>
         value + ((target - value) * (1f - MathF.Exp(-rate * deltaTime)));
+
+    /// <summary>An artwork is its image with the captions and shapes under it; they show and hide together.</summary>
+    private static void SetDrawn(Image image, bool drawn)
+    {
+        foreach (var graphic in image.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.Enabled = drawn;
+        }
+    }
 
     private static void SetScale(Image image, float scale) => image.Transform.LocalScale = new Vector3(scale);
 }
