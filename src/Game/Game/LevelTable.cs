@@ -58,6 +58,9 @@ public class LevelTable : Component
         return remainder < 0 ? remainder + levelNames.Length : remainder;
     }
 
+    /// <summary>Whether clearing <paramref name="levelIndex"/> finishes the first pass through the table (later passes do not count).</summary>
+    public bool JustLooped(int levelIndex) => (long)levelIndex + 1 == levelNames.Length;
+
     /// <summary>The level asset for <paramref name="levelIndex"/>, or null (logged) when there is none.</summary>
     public virtual ITemplate? LoadPrefab(int levelIndex) =>
         _resources?.Load<TemplateDocument>(LevelDirectory + levelNames[NormalizeLevelIndex(levelIndex)]);

@@ -51,6 +51,9 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
 
     public int LevelIndex => _levelIndex;
 
+    /// <summary>The table in play, or null when start-up could not load one.</summary>
+    public LevelTable? LevelTable => _levelTable;
+
     /// <summary>Asks for the level to be reloaded (the reset button).</summary>
     public void ResetLevel() => _requestReset = true;
 
@@ -177,7 +180,7 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
         {
             _rollCount = 0;
             _levelComplete?.Show();
-            cpiTestKit!.OnLevelEnd(_levelIndex + 1 == _levelTable!.levelNames.Length);
+            cpiTestKit!.OnLevelEnd(_levelTable!.JustLooped(_levelIndex));
             systemService!.OnLevelEnd(true);
             yield return new WaitForSeconds(_abTests.ClearWait / 1000f);
             _levelIndex += 1;
