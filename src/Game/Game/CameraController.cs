@@ -27,6 +27,11 @@ public sealed class CameraController : Component
     /// <summary>Frames the active tile markers; runs before the tiles replace them. Without markers nothing moves.</summary>
     public void Flame()
     {
+        if (_camera is null)
+        {
+            return;
+        }
+
         var points = Engine.Scene.FindObjectsOfType<TileSpawn>()
             .Select(marker => Transform.InverseTransformPoint(marker.Transform.Position))
             .ToList();
@@ -45,12 +50,12 @@ public sealed class CameraController : Component
         var bottomLeft = Transform.TransformPoint(new Vector3(left, bottom, offset.Z));
 
         var backward = Vector3.Transform(new Vector3(0f, 0f, -1f), Transform.Rotation);
-        Transform.Position = ((topRight + topLeft + bottomRight + bottomLeft) / 4f) + (backward * distance);
         _orthographicSize = MathF.Max(Vector3.Distance(topRight, topLeft), Vector3.Distance(topRight, bottomRight));
-        Apply();
+        _camera.Transform.Position = ((topRight + topLeft + bottomRight + bottomLeft) / 4f) + (backward * distance);
+        _camera.orthographicSize = _orthographicSize;
     }
 
-    /// <summary>Puts the camera at this controller's place with the framed size.</summary>
+    /// <summary>Puts the camera at this controller's own place with the last framed size.</summary>
     public void Apply()
     {
         if (_camera is null)
