@@ -40,8 +40,6 @@ public class Level : Component
     /// <summary>The previous current hint; kept for derived levels.</summary>
     protected HintBlock? OldHintBlock => _oldHintBlock;
 
-    protected LevelData LevelData => _levelData;
-
     public void ManualStart(LevelData levelData, int rollCount)
     {
         ArgumentNullException.ThrowIfNull(levelData);
@@ -155,15 +153,9 @@ public class Level : Component
 
     public void OnGrounded(IReadOnlyList<Vector2Int> occupiedPositions)
     {
-        foreach (var tile in _tiles.Where(t => t.CanGround))
+        foreach (var tile in _tiles.Where(t => t.CanGround && occupiedPositions.Contains(t.IntPosition) && !t.IsGrounded))
         {
-            foreach (var _ in occupiedPositions.Where(p => p == tile.IntPosition))
-            {
-                if (!tile.IsGrounded)
-                {
-                    tile.OnGrounded(0f, false);
-                }
-            }
+            tile.OnGrounded(0f, false);
         }
     }
 

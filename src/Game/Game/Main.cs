@@ -109,10 +109,11 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
             StartRoutine(CoLevel());
         }
 
-        if (IsPlaying(_level) && inputHandler is not null)
+        if (IsPlaying(_level))
         {
-            var pointer = inputHandler.MainPointer;
-            _level!.ManualUpdate(Engine.Time.DeltaTime, pointer.Down, pointer.ScreenPosition);
+            // Without the pointer tracker the level still plays out, only without input.
+            var pointer = inputHandler?.MainPointer;
+            _level!.ManualUpdate(Engine.Time.DeltaTime, pointer?.Down ?? false, pointer?.ScreenPosition ?? default);
         }
     }
 

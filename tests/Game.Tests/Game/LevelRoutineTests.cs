@@ -157,4 +157,39 @@ public sealed class LevelRoutineTests
         Assert.Equal(expectedCaption, game.Caption);
         Assert.Equal(expectedIndex, game.Host.Engine.Preferences.GetInt(global::Main.LevelIndexKey));
     }
+
+    [Fact]
+    public void A_press_anywhere_outside_the_buttons_reaches_the_main_pointer_through_main_and_a_release_clears_it()
+    {
+        using var game = new PlayingMain();
+        var pointer = game.Host.Scene.FindObjectOfType<Sorvan.FullScreenInputHandler>()!.MainPointer;
+        var at = new System.Numerics.Vector2(270, 300);
+
+        game.Host.Engine.Input.SetPointer(new Tipblock.Engine.Input.PointerSample(-1, at, true));
+        game.Host.Step();
+        Assert.True(pointer.Down);
+        Assert.Equal(at, pointer.ScreenPosition);
+
+        game.Host.Engine.Input.SetPointer(new Tipblock.Engine.Input.PointerSample(-1, at, false));
+        game.Host.Step();
+        Assert.False(pointer.Down);
+    }
+
+    [Fact]
+    public void Clicking_the_reset_button_reloads_the_same_level()
+    {
+        using var game = new PlayingMain();
+        var before = game.Level;
+        var button = game.Host.Scene.FindObjectOfType<Button>()!.GetComponent<Image>()!.ScreenRect;
+        var centre = new System.Numerics.Vector2(button.X + (button.Width / 2), button.Y + (button.Height / 2));
+
+        game.Host.Engine.Input.SetPointer(new Tipblock.Engine.Input.PointerSample(-1, centre, true));
+        game.Host.Step();
+        game.Host.Engine.Input.SetPointer(new Tipblock.Engine.Input.PointerSample(-1, centre, false));
+        game.Host.StepUntil(() => game.Main.CurrentLevel != before, maxFrames: 10);
+
+        Assert.Equal("Level1", game.LevelName);
+        Assert.Equal(0, game.Main.LevelIndex);
+        Assert.False(game.Host.Scene.FindObjectOfType<Sorvan.FullScreenInputHandler>()!.MainPointer.Down);
+    }
 }
