@@ -192,4 +192,23 @@ public sealed class LevelRoutineTests
         Assert.Equal(0, game.Main.LevelIndex);
         Assert.False(game.Host.Scene.FindObjectOfType<Sorvan.FullScreenInputHandler>()!.MainPointer.Down);
     }
+
+    [Fact]
+    public void A_level_placed_under_main_by_hand_plays_first_and_the_table_takes_over_after_it()
+    {
+        using var log = new LogCapture();
+        using var host = new GameTestHost();
+        var main = MainScene.Load(host);
+        host.Scene.Instantiate(host.Engine.Resources.Load<TemplateDocument>("Levels/Level3")!, main.Transform);
+        host.Step();
+        var placed = main.CurrentLevel!;
+        Assert.Equal("Level3", placed.Name);
+        Assert.True(log.Contains(LogType.Warning, "シーンに置いてあるレベルを使います。"));
+
+        placed.ForceClear();
+        host.StepUntil(() => main.CurrentLevel != placed, maxFrames: 120);
+        host.Step();
+        Assert.True(placed.IsDestroyed);
+        Assert.Equal("Level2", main.CurrentLevel!.Name);
+    }
 }
