@@ -88,7 +88,8 @@ public class Level : Component
             End = true;
         }
 
-        if (blocks.All(b => b.Goal))
+        // A marker whose block could not be created keeps the level from ever counting as cleared.
+        if (_blocks.All(b => b is not null && b.Goal))
         {
             End = true;
             Cleared = true;

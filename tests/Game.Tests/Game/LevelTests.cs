@@ -124,4 +124,37 @@ public sealed class LevelTests : IDisposable
         Assert.False(hints[0].IsShowing);
         Assert.True(hints[1].IsShowing);
     }
+
+    [Fact]
+    public void A_block_template_that_builds_no_block_is_logged_and_the_level_never_counts_as_cleared()
+    {
+        using var log = new LogCapture();
+        var data = LevelBuilder.DefaultData(_host);
+        data.blockData.blockPrefab = null;
+        var level = new LevelBuilder().Tile(0, 0).Block(0, 0).Start(_host, data);
+        level.ManualUpdate(0.02f, false, default);
+
+        Assert.Contains(log.Errors, e => e.Message.Contains("ブロックを作れませんでした", StringComparison.Ordinal));
+        Assert.False(level.End);
+    }
+
+    [Fact]
+    public void A_block_view_template_builds_upright_grid_blocks_that_the_level_does_not_judge()
+    {
+        var data = LevelBuilder.DefaultData(_host);
+        data.blockData.blockViewPrefab = new CodeTemplate("View", () =>
+        {
+            var view = new SceneObject("View");
+            view.AddComponent<BlockView>();
+            return view;
+        });
+        data.blockData.elementPrefab = new CodeTemplate("Cube", () => new SceneObject("Cube"));
+        var level = new LevelBuilder().Tile(0, 0).Tile(2, 1).Block(2, 1).Start(_host, data);
+        level.ManualUpdate(0.02f, false, default);
+
+        var controller = Assert.Single(_host.Scene.FindObjectOfType<PlayerBase>()!.PlayerData.BlockControllers);
+        Assert.Equal(new BlockState(new Vector2Int(2, 1), Vector2Int.Zero, false, BlockRotateY.Rotate0, 2), controller.Model.CurrentState);
+        Assert.Equal(2, controller.View.Cubes.Count);
+        Assert.False(level.End);
+    }
 }
