@@ -59,6 +59,33 @@ public sealed class LevelUiTests : IDisposable
         Assert.Equal(expected, caption.GetComponent<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData("stroke start", 0f, 0f, 1f)]
+    [InlineData("half a stroke eases out", 0.5f, 0.75f, 0.25f)]
+    [InlineData("the next stroke starts over", 1.25f, 0.4375f, 0.5625f)]
+    public void The_instruction_finger_eases_from_start_to_end_and_fades(string name, float seconds, float progress, float alpha)
+    {
+        _ = name;
+        var root = _host.Scene.CreateObject("Instruction");
+        var finger = _host.Scene.CreateObject("Finger", root.Transform);
+        var rect = finger.AddComponent<RectTransform>();
+        var instruction = root.AddComponent<Instruction>();
+        instruction.root = root;
+        instruction.fingerImage = finger.AddComponent<Image>();
+        instruction.start = new System.Numerics.Vector2(0, 0);
+        instruction.end = new System.Numerics.Vector2(100, -40);
+        instruction.moveDuration = 1f;
+
+        instruction.Show();
+        instruction.ManualUpdate(seconds);
+
+        Assert.Equal(100f * progress, rect.anchoredPosition.X, 3);
+        Assert.Equal(-40f * progress, rect.anchoredPosition.Y, 3);
+        Assert.Equal(alpha, instruction.fingerImage.color.A, 3);
+        instruction.Hide();
+        Assert.False(instruction.Visible);
+    }
+
     private T Create<T>(string template)
         where T : class
     {
