@@ -7,8 +7,8 @@ namespace Tipblock.Tipblock.Tests;
 /// <summary>The real program in a real window under a virtual X server, judged by its screenshot.</summary>
 public sealed class WindowTest : IDisposable
 {
-    // The block's material in content/Materials/Cube.json.
-    private static readonly Engine.Color BlockColor = new(0xF2 / 255f, 0xA0 / 255f, 0x3D / 255f);
+    // The block's material in content/Materials/Block.json.
+    private static readonly Engine.Color BlockColor = new(0xF2 / 255f, 0x99 / 255f, 0x4A / 255f);
 
     private readonly TemporaryDirectory _directory = new();
 

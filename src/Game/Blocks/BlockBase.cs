@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tipblock.Engine;
+
+/// <summary>
+/// Base of every movable block: its flags, its cubes, the place it returns to on a reset, and the
+/// notifications the level and the player listen to. The rolling kinds derive from it.
+/// </summary>
+public abstract class BlockBase : Component
+{
+    public event Action? OnBeginFall;
+
+    public event Action? OnResetBlock;
+
+    public bool IsRolling { get; protected set; }
+
+    public bool IsFalling { get; protected set; }
+
+    public bool Goal { get; protected set; }
+
+    public IReadOnlyList<Element> Elements { get; private set; } = [];
+
+    public BlockData? BlockData { get; private set; }
+
+    public Level? Level { get; private set; }
+
+    public bool WillFall { get; protected set; }
+
+    public Vector3 ResetPosition { get; private set; }
+
+    public Quaternion ResetRotation { get; private set; } = Quaternion.Identity;
+
+    public Vector2 RawInput { get; private set; }
+
+    /// <summary>Goal-matching id, read from the level's shared block data.</summary>
+    public int Id => BlockData?.Id ?? 0;
+
+    public virtual void ManualStart(BlockData blockData, Level level)
+    {
+        BlockData = blockData;
+        Level = level;
+        Elements = GetComponentsInChildren<Element>(includeInactive: true);
+        ResetPosition = Transform.LocalPosition;
+        ResetRotation = Transform.LocalRotation;
+        foreach (var element in Elements)
+        {
+            element.ManualStart();
+        }
+    }
+
+    public virtual void BeginRoll()
+    {
+    }
+
+    public virtual void EndRoll()
+    {
+    }
+
+    public virtual void ManualUpdate(float deltaTime)
+    {
+    }
+
+    public virtual void Roll(Vector2 input)
+    {
+    }
+
+    /// <summary>Back to the start place with every flag cleared; the cubes record their grid cells again.</summary>
+    public virtual void ResetBlock()
+    {
+        IsRolling = false;
+        IsFalling = false;
+        WillFall = false;
+        Goal = false;
+        Transform.LocalPosition = ResetPosition;
+        Transform.LocalRotation = ResetRotation;
+        foreach (var element in Elements)
+        {
+            var world = element.Transform.Position;
+            element.isGrounded = true;
+            element.intPosition = new Vector2Int(EngineMath.RoundToInt(world.X), EngineMath.RoundToInt(world.Z));
+        }
+
+        OnResetBlock?.Invoke();
+    }
+
+    public void SetRawInput(Vector2 input) => RawInput = input;
+
+    protected virtual void Rolling(float deltaTime)
+    {
+    }
+
+    protected virtual void Falling(float deltaTime)
+    {
+    }
+
+    protected void RaiseBeginFall() => OnBeginFall?.Invoke();
+}

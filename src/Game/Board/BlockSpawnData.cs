@@ -1,0 +1,4 @@
+/// <summary>Per-block settings of a block marker; none yet.</summary>
+public class BlockSpawnData
+{
+}

@@ -1,0 +1,397 @@
+using System.Numerics;
+using Tipblock.Engine;
+using Tipblock.Engine.Rendering;
+
+/// <summary>
+/// The root of one level asset. At start it frames the camera and replaces its tile, block and player
+/// markers by live objects from the table's templates; then, every frame, it advances the player and
+/// the hints and decides whether the level has ended and whether it was cleared. Blocks call back into
+/// it to ask about the tiles under them and to test goals. Main thread only.
+/// </summary>
+public class Level : Component
+{
+    /// <summary>Roll count from which hints are shown.</summary>
+    public int rollCountToShowHint = 10;
+
+    /// <summary>Rolls added to the player's count each time a block begins to fall.</summary>
+    public int rollCountWhenFall = 1;
+
+    private LevelData _levelData = new();
+    private PlayerBase? _player;
+    private BlockBase?[] _blocks = [];
+    private BlockController?[] _blockControllers = [];
+    private TileBase[] _tiles = [];
+    private readonly List<GoalTileBase> _goals = [];
+    private HintBlock[] _hintBlocks = [];
+    private HintBlock? _currentHintBlock;
+    private HintBlock? _oldHintBlock;
+    private int _passedHintIndex;
+    private int _rollCount;
+
+    public bool End { get; private set; }
+
+    public bool Cleared { get; private set; }
+
+    public bool IsHintShownNow { get; private set; }
+
+    /// <summary>The roll count a reset request carries into the reloaded level.</summary>
+    public int RollCount => _rollCount;
+
+    /// <summary>The previous current hint; kept for derived levels.</summary>
+    protected HintBlock? OldHintBlock => _oldHintBlock;
+
+    public void ManualStart(LevelData levelData, int rollCount)
+    {
+        ArgumentNullException.ThrowIfNull(levelData);
+        _levelData = levelData;
+        _rollCount = rollCount;
+
+        var hints = GetComponentsInChildren<HintBlock>();
+        foreach (var hint in hints)
+        {
+            hint.ManualStart(levelData.enableHintWhenInvisible, levelData.fallHintBlock, levelData.effectOnHideHint, levelData.hintPlaySound);
+            hint.Hide();
+        }
+
+        _hintBlocks = hints.OrderByDescending(h => h.HintIndex).ToArray();
+        _currentHintBlock = _hintBlocks.FirstOrDefault(h => h.HintIndex == 0);
+
+        FrameCamera();
+        SpawnTiles();
+        SpawnBlock();
+        SpawnPlayer();
+    }
+
+    public void ManualUpdate(float deltaTime, bool down, Vector2 pointer)
+    {
+        if (_player is not null)
+        {
+            if (_levelData.saveRollCount)
+            {
+                _rollCount = _player.RollCount;
+            }
+
+            _player.ManualUpdate(deltaTime, down, pointer);
+            ShowHintWhenDue();
+            PassHintWhenCovered();
+        }
+
+        // Grid-model blocks decide nothing here: they have no fall or goal of their own yet.
+        if (_levelData.blockData.blockViewPrefab is not null)
+        {
+            return;
+        }
+
+        var blocks = _blocks.OfType<BlockBase>().ToList();
+        if (blocks.Any(b => b.IsFalling))
+        {
+            End = true;
+        }
+
+        // A marker whose block could not be created keeps the level from ever counting as cleared.
+        if (_blocks.All(b => b is not null && b.Goal))
+        {
+            End = true;
+            Cleared = true;
+        }
+    }
+
+    public void ManualFixedUpdate(float deltaTime)
+    {
+        _player?.ManualFixedUpdate(deltaTime);
+        foreach (var hint in _hintBlocks)
+        {
+            hint.ManualFixedUpdate(deltaTime);
+        }
+    }
+
+    /// <summary>Back to the start after a failure; the player, its roll count and the hint progress stay.</summary>
+    public void ResetLevel()
+    {
+        End = false;
+        Cleared = false;
+        IsHintShownNow = false;
+        foreach (var tile in _tiles)
+        {
+            tile.ResetTile();
+        }
+
+        foreach (var block in _blocks.OfType<BlockBase>())
+        {
+            block.ResetBlock();
+        }
+    }
+
+    /// <summary>Ends the level as cleared (debug tools and tests).</summary>
+    public void ForceClear()
+    {
+        End = true;
+        Cleared = true;
+    }
+
+    /// <summary>After a roll: every tile reacts to the rest that ended; a landed roll counts.</summary>
+    public void UpdateTiles(bool successLand)
+    {
+        foreach (var tile in _tiles)
+        {
+            tile.UpdateTile();
+        }
+
+        if (successLand)
+        {
+            _player?.AddRollCount(1);
+        }
+    }
+
+    public void OnGrounded(Element element, float seVolume, bool onlySound)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        foreach (var tile in _tiles.Where(t => t.CanGround && IsUnder(t, element) && !t.IsGrounded))
+        {
+            tile.OnGrounded(seVolume, onlySound);
+        }
+    }
+
+    public void OnGrounded(IReadOnlyList<Vector2Int> occupiedPositions)
+    {
+        foreach (var tile in _tiles.Where(t => t.CanGround && occupiedPositions.Contains(t.IntPosition) && !t.IsGrounded))
+        {
+            tile.OnGrounded(0f, false);
+        }
+    }
+
+    public bool CheckOnTile(Element element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        return _tiles.Any(t => t.CanGround && IsUnder(t, element));
+    }
+
+    /// <summary>True when every listed cell has a groundable tile (a cell counts once per tile on it).</summary>
+    public bool CheckOnTile(IReadOnlyList<Vector2Int> occupiedPositions)
+    {
+        var pairs = _tiles.Where(t => t.CanGround).Sum(t => occupiedPositions.Count(p => p == t.IntPosition));
+        return pairs == occupiedPositions.Count;
+    }
+
+    public bool CheckOnTile(Vector2 position) => _tiles.Any(t => t.CanGround && Coincide(t.Position, position));
+
+    /// <summary>The first goal the block stands upright on decides: its own id succeeds, another fails.</summary>
+    public bool CheckOnGoal(BlockBase block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        var goal = _goals.FirstOrDefault(g => block.Elements.All(e => Coincide(e.Position, g.Position)));
+        if (goal is null)
+        {
+            return false;
+        }
+
+        if (goal.Id == block.Id)
+        {
+            goal.OnGoalSuccessful();
+            return true;
+        }
+
+        goal.OnGoalFailed();
+        return false;
+    }
+
+    public void OnFall()
+    {
+        foreach (var tile in _tiles)
+        {
+            tile.OnFall();
+        }
+    }
+
+    public void OnReset()
+    {
+        foreach (var tile in _tiles)
+        {
+            tile.ResetTile();
+        }
+    }
+
+    protected virtual void SpawnTiles()
+    {
+        var markers = GetComponentsInChildren<TileSpawn>();
+        var tiles = new List<TileBase>(markers.Count);
+        foreach (var marker in markers)
+        {
+            marker.position = GridPositionOf(marker.Transform.Position);
+            if (!_levelData.GetTilePrefab(marker.TileType, out var prefab))
+            {
+                Log.Error("TilePrefabが見つかりませんでした。");
+                _tiles = [.. tiles];
+                return;
+            }
+
+            var tile = Instantiate(prefab, marker.Transform.Position, marker.Transform.Rotation, Transform)?.GetComponent<TileBase>();
+            if (tile is null)
+            {
+                Log.Error($"タイルのテンプレート {prefab.Name} にTileBaseがありません。");
+                _tiles = [.. tiles];
+                return;
+            }
+
+            tile.Init(marker.GetTileData(), marker.position);
+            tiles.Add(tile);
+            marker.SpawnedTile = tile;
+            if (tile is GoalTileBase goal)
+            {
+                _goals.Add(goal);
+            }
+        }
+
+        // Switches find their targets through the markers' spawned tiles, so every tile exists before any starts.
+        _tiles = [.. tiles];
+        foreach (var tile in _tiles)
+        {
+            tile.ManualStart();
+        }
+
+        foreach (var marker in markers)
+        {
+            Destroy(marker.SceneObject);
+        }
+    }
+
+    protected virtual void SpawnBlock()
+    {
+        var markers = GetComponentsInChildren<BlockSpawn>();
+        _blocks = new BlockBase?[markers.Count];
+        _blockControllers = new BlockController?[markers.Count];
+        var blockData = _levelData.blockData;
+        if (blockData.blockViewPrefab is { } viewPrefab)
+        {
+            SpawnGridBlocks(markers, viewPrefab, blockData);
+            return;
+        }
+
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var marker = markers[i];
+            var block = blockData.blockPrefab is null
+                ? null
+                : Instantiate(blockData.blockPrefab, marker.Transform.Position, marker.Transform.Rotation, Transform)?.GetComponent<BlockBase>();
+            if (block is null)
+            {
+                Log.Error($"ブロックのテンプレート {blockData.blockPrefab?.Name ?? "(なし)"} からブロックを作れませんでした。");
+                return;
+            }
+
+            blockData.Init(marker.id);
+            block.ManualStart(blockData, this);
+            block.OnBeginFall += () => _player?.AddRollCount(rollCountWhenFall);
+            _blocks[i] = block;
+            Destroy(marker.SceneObject);
+        }
+    }
+
+    protected virtual void SpawnPlayer()
+    {
+        var marker = GetComponentInChildren<PlayerSpawn>();
+        if (marker is null)
+        {
+            Log.Error("PlayerSpawnがレベル内に存在しません。");
+            return;
+        }
+
+        var playerData = new PlayerData();
+        playerData.Blocks.AddRange(_blocks.OfType<BlockBase>());
+        playerData.BlockControllers.AddRange(_blockControllers.OfType<BlockController>());
+        _player = _levelData.playerPrefab is null ? null : Instantiate<PlayerBase>(_levelData.playerPrefab, Transform);
+        if (_player is null)
+        {
+            Log.Error("プレイヤーのテンプレートからプレイヤーを作れませんでした。");
+            return;
+        }
+
+        _player.ManualStart(playerData, _rollCount);
+        Destroy(marker.SceneObject);
+    }
+
+    private void SpawnGridBlocks(List<BlockSpawn> markers, ITemplate viewPrefab, BlockData blockData)
+    {
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var marker = markers[i];
+            marker.position = GridPositionOf(marker.Transform.Position);
+            var view = Instantiate(viewPrefab, marker.Transform.Position, marker.Transform.Rotation, Transform)?.GetComponent<BlockView>();
+            if (view is null)
+            {
+                Log.Error($"ブロックビューのテンプレート {viewPrefab.Name} にBlockViewがありません。");
+                return;
+            }
+
+            view.Initialize(2, blockData.elementPrefab);
+            var state = new BlockState(marker.position, Vector2Int.Zero, false, BlockRotateY.Rotate0, 2);
+            _blockControllers[i] = new BlockController(new BlockModel(state), view);
+            Destroy(marker.SceneObject);
+        }
+    }
+
+    private void FrameCamera()
+    {
+        var controller = GetComponentInChildren<CameraController>();
+        if (controller is null)
+        {
+            Log.Error("CameraControllerがレベル内に存在しません。");
+            return;
+        }
+
+        if (Camera.FindMain(Engine.Scene) is { } mainCamera)
+        {
+            controller.ManualStart(mainCamera);
+        }
+    }
+
+    private void ShowHintWhenDue()
+    {
+        if (_currentHintBlock is null || _player!.RollCount < rollCountToShowHint
+            || _passedHintIndex >= _hintBlocks.Length || _currentHintBlock.IsShowing)
+        {
+            return;
+        }
+
+        _currentHintBlock.Show();
+        _oldHintBlock = _currentHintBlock;
+        IsHintShownNow = true;
+    }
+
+    private void PassHintWhenCovered()
+    {
+        if (_currentHintBlock is null || _blocks.FirstOrDefault() is not { } firstBlock)
+        {
+            return;
+        }
+
+        var positions = firstBlock.Elements.Select(e => e.Position).ToList();
+        if (!_currentHintBlock.Check(positions))
+        {
+            return;
+        }
+
+        _passedHintIndex++;
+        var wasShowing = _currentHintBlock.IsShowing;
+        _currentHintBlock.Hide();
+        if (_passedHintIndex >= _hintBlocks.Length)
+        {
+            return;
+        }
+
+        _oldHintBlock = _currentHintBlock;
+        var nextIndex = _currentHintBlock.HintIndex + 1;
+        _currentHintBlock = _hintBlocks.FirstOrDefault(h => h.HintIndex == nextIndex);
+        if (wasShowing && _currentHintBlock is not null)
+        {
+            _currentHintBlock.Show();
+        }
+    }
+
+    private static Vector2Int GridPositionOf(Vector3 world) => new(EngineMath.RoundToInt(world.X), EngineMath.RoundToInt(world.Z));
+
+    private static bool IsUnder(TileBase tile, Element element) =>
+        Coincide(tile.Position, element.Position) || tile.IntPosition == element.intPosition;
+
+    private static bool Coincide(Vector2 a, Vector2 b) => EngineMath.ApproximatelyEqual(a, b);
+}

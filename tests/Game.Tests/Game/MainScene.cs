@@ -1,0 +1,17 @@
+using Tipblock.Engine;
+
+namespace Tipblock.Game.Tests.Game;
+
+/// <summary>Loads the real main scene into a test host and finds its <see cref="global::Main"/>.</summary>
+internal static class MainScene
+{
+    public static global::Main Load(GameTestHost host)
+    {
+        // Naming a game type loads the game's assembly, so the scene's component names resolve.
+        _ = typeof(global::Main).Assembly;
+        var document = host.Engine.Resources.Load<TemplateDocument>("Scenes/Main")
+            ?? throw new InvalidOperationException("Scenes/Main did not load.");
+        var root = host.Scene.Instantiate(document) ?? throw new InvalidOperationException("Scenes/Main did not build.");
+        return root.GetComponentInChildren<global::Main>() ?? throw new InvalidOperationException("Scenes/Main has no Main.");
+    }
+}
