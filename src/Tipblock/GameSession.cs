@@ -43,6 +43,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Instantiates the main scene; false (logged) when it cannot be loaded.</summary>
     public bool LoadMainScene()
     {
+        // Documents name components by class; the game's classes can only be found once its assembly is loaded.
+        _ = typeof(global::Main).Assembly;
         var scene = Engine.Resources.Load<TemplateDocument>(MainScenePath);
         if (scene is null || Engine.Scene.Instantiate(scene) is null)
         {

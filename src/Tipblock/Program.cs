@@ -55,7 +55,8 @@ public static class Program
             return ExitCodes.Failure;
         }
 
-        var sink = new ConsoleLogSink(errors);
+        // The console shows warnings and failures; the log file in the data directory keeps everything.
+        var sink = new ConsoleLogSink(errors, LogType.Warning);
         Log.AddSink(sink);
         try
         {

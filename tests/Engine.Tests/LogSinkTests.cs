@@ -51,4 +51,17 @@ public sealed class LogSinkTests : IDisposable
 
         Assert.Equal("[Exception] InvalidOperationException: boom\nat X()\n[Log] Null\n", output.ToString().ReplaceLineEndings("\n"));
     }
+
+    [Fact]
+    public void A_console_sink_filtered_to_warnings_drops_plain_messages_but_never_exceptions()
+    {
+        var output = new StringWriter();
+        var sink = new ConsoleLogSink(output, LogType.Warning);
+
+        sink.Write(LogType.Log, "chatter", "");
+        sink.Write(LogType.Warning, "careful", "");
+        sink.Write(LogType.Exception, "boom", "");
+
+        Assert.Equal("[Warning] careful\n[Exception] boom\n", output.ToString().ReplaceLineEndings("\n"));
+    }
 }

@@ -61,6 +61,26 @@ public sealed class GameTestHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, waiting between frames for work that a worker
+    /// thread posts back to the main thread (file writes); fails after <paramref name="timeout"/>.
+    /// </summary>
+    public void StepUntilPosted(Func<bool> condition, TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (!condition())
+        {
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0)
+            {
+                throw new TimeoutException($"The condition did not hold within {timeout}.");
+            }
+
+            Engine.MainThread.WaitForPosted(TimeSpan.FromMilliseconds(left));
+            Step();
+        }
+    }
+
     public void Dispose()
     {
         if (!_ownsDataDirectory)

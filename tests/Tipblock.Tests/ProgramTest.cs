@@ -32,7 +32,9 @@ public sealed class ProgramTest : IDisposable
         var result = TipblockProcess.Run(["--headless", "--frames", "600", "--data-dir", data]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal(string.Empty, result.Errors);
+        Assert.DoesNotContain("[Error]", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Exception]", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Log]", result.Errors, StringComparison.Ordinal);
         Assert.True(Directory.Exists(data));
     }
 

@@ -11,8 +11,19 @@ namespace Tipblock.Engine;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
+    private readonly SemaphoreSlim _arrivals = new(0);
 
-    public override void Post(SendOrPostCallback d, object? state) => _posted.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _posted.Enqueue((d, state));
+        _arrivals.Release();
+    }
+
+    /// <summary>
+    /// Blocks until work is posted or <paramref name="timeout"/> passes; for headless runs and tests that
+    /// must wait for a worker thread instead of spinning frames. True when work is waiting.
+    /// </summary>
+    public bool WaitForPosted(TimeSpan timeout) => !_posted.IsEmpty || _arrivals.Wait(timeout);
 
     public override SynchronizationContext CreateCopy() => this;
 

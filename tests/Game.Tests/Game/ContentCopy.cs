@@ -35,6 +35,7 @@ internal sealed class ContentCopy : IDisposable
     {
         Engine = new EngineContext(_clock, seed: 1) { Resources = new ResourceStore(Root), ThrowOnComponentError = true };
         _driver = new FrameDriver(Engine);
+        PinnedAbGroups.Store(Engine.Preferences);
         return Engine;
     }
 

@@ -23,7 +23,7 @@ public sealed class FileWriterTests
             });
             writer.SaveAsync(path, "second", e => steps.Add($"second done ({e?.GetType().Name ?? "ok"}), main={Environment.CurrentManagedThreadId == mainThread}"));
         });
-        host.StepUntil(() => steps.Count == 2, maxFrames: 600);
+        host.StepUntilPosted(() => steps.Count == 2, TimeSpan.FromSeconds(30));
 
         Assert.Equal(["first done (ok), file=first, main=True", "second done (ok), main=True"], steps);
         Assert.Equal("second", File.ReadAllText(path));
@@ -42,7 +42,7 @@ public sealed class FileWriterTests
             writer.SaveAsync(Path.Combine(host.DataDirectory, "no-such-folder", "bad.txt"), "x", failures.Add);
             writer.SaveAsync(good, [1, 2, 3], failures.Add);
         });
-        host.StepUntil(() => failures.Count == 2, maxFrames: 600);
+        host.StepUntilPosted(() => failures.Count == 2, TimeSpan.FromSeconds(30));
 
         Assert.IsType<DirectoryNotFoundException>(failures[0]);
         Assert.Null(failures[1]);
@@ -62,7 +62,7 @@ public sealed class FileWriterTests
             FileWriter.LoadBinaryAsync(path, (b, e) => results["present"] = (b, e));
             FileWriter.LoadBinaryAsync(path + ".missing", (b, e) => results["missing"] = (b, e));
         });
-        host.StepUntil(() => results.Count == 2, maxFrames: 600);
+        host.StepUntilPosted(() => results.Count == 2, TimeSpan.FromSeconds(30));
 
         Assert.Equal(new byte[] { 4, 5, 6 }, results["present"].Bytes);
         Assert.Null(results["present"].Error);
