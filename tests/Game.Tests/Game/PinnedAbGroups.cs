@@ -9,8 +9,14 @@ namespace Tipblock.Game.Tests.Game;
 /// </summary>
 internal static class PinnedAbGroups
 {
+    /// <summary>Does nothing where a record is already stored (a restarted game keeps its own).</summary>
     public static void Store(Preferences preferences)
     {
+        if (preferences.HasKey(SystemService.playerPrefsSaveDataKey))
+        {
+            return;
+        }
+
         var record = new SystemService.SaveData
         {
             testGroupAssigned = true,
