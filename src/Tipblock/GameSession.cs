@@ -15,9 +15,12 @@ public sealed class GameSession : IDisposable
     private readonly RenderFrameBuilder _frameBuilder = new();
     private readonly FileLogSink _logFile;
 
+    private readonly string? _levelTable;
+
     public GameSession(IClock clock, LaunchOptions options, string contentRoot, string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(options);
+        _levelTable = options.LevelTable;
         _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(_logFile);
         Engine = new EngineContext(clock, options.Seed)
@@ -46,10 +49,17 @@ public sealed class GameSession : IDisposable
         // Documents name components by class; the game's classes can only be found once its assembly is loaded.
         _ = typeof(global::Main).Assembly;
         var scene = Engine.Resources.Load<TemplateDocument>(MainScenePath);
-        if (scene is null || Engine.Scene.Instantiate(scene) is null)
+        var root = scene is null ? null : Engine.Scene.Instantiate(scene);
+        if (root is null)
         {
             Log.Error($"The main scene '{MainScenePath}' could not be loaded.");
             return false;
+        }
+
+        // The game starts on the first frame, so the table chosen here is the one it loads.
+        if (_levelTable is not null && root.GetComponentInChildren<global::Main>() is { } main)
+        {
+            main.levelTableOverride = _levelTable;
         }
 
         return true;

@@ -28,6 +28,9 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
 
     public DebugPanel? debugPanel;
 
+    /// <summary>A table to play instead of the A/B test's (the command line's --level-table); empty: the test decides.</summary>
+    public string levelTableOverride = string.Empty;
+
     private const float HintShownFailWait = 2f;
 
     private LevelNameText? _levelNameText;
@@ -83,7 +86,7 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
             return;
         }
 
-        _levelTable = LoadLevelTable(_abTests.LevelTableName);
+        _levelTable = LoadLevelTable(levelTableOverride.Length > 0 ? levelTableOverride : _abTests.LevelTableName);
         if (_levelTable is null)
         {
             return;
