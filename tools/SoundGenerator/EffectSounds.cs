@@ -4,7 +4,8 @@ namespace Tipblock.SoundGenerator;
 internal static class EffectSounds
 {
     public const int Rate = 44100;
-    private const double EdgeFade = 0.003;
+    private const double FadeIn = 0.003;
+    private const double FadeOut = 0.02;
 
     public static IEnumerable<GeneratedSound> All()
     {
@@ -27,7 +28,7 @@ internal static class EffectSounds
     {
         var s = new Signal(Rate, 0.32);
         var random = new SeededRandom((ulong)(100 + variation));
-        s.AddTone(0.0, 0.3, Pitch.Drop(body * 1.8, body * 0.6, 0.03), Waveform.Sine, Envelope.Struck(0.002, 0.07), 1.0);
+        s.AddTone(0.0, 0.22, Pitch.Drop(body * 1.8, body * 0.6, 0.03), Waveform.Sine, Envelope.Struck(0.002, 0.07), 1.0);
         s.AddTone(0.0, 0.12, Pitch.Steady(body * 2.7), Waveform.Sine, Envelope.Struck(0.001, 0.02), 0.25);
         s.AddNoise(0.0, 0.05, Envelope.Struck(0.001, 0.01), 0.9, random, 2600.0 - (variation * 200.0), 500.0);
         s.LowPass(3200.0);
@@ -39,10 +40,10 @@ internal static class EffectSounds
     {
         var s = new Signal(Rate, 0.2);
         var random = new SeededRandom(200);
-        s.AddNoise(0.0, 0.006, Envelope.Struck(0.001, 0.004), 0.7, random, 7000.0, 3000.0);
+        s.AddNoise(0.0, 0.006, Envelope.Struck(0.001, 0.004), 0.7, random, 4500.0, 2500.0);
         s.AddTone(0.0, 0.08, Pitch.Steady(1480.0), Waveform.Triangle, Envelope.Struck(0.001, 0.018), 0.35);
         s.AddTone(0.0, 0.1, Pitch.Drop(330.0, 220.0, 0.02), Waveform.Sine, Envelope.Struck(0.002, 0.035), 0.45);
-        s.AddNoise(0.05, 0.005, Envelope.Struck(0.001, 0.004), 0.4, random, 5000.0, 2000.0);
+        s.AddNoise(0.05, 0.005, Envelope.Struck(0.001, 0.004), 0.4, random, 3500.0, 1800.0);
         s.AddTone(0.05, 0.1, Pitch.Steady(988.0), Waveform.Sine, Envelope.Struck(0.001, 0.03), 0.3);
         s.LowPass(6000.0);
         return Finish("Switch", "switch pressed", s, peak: -6.0);
@@ -87,8 +88,8 @@ internal static class EffectSounds
     private static GeneratedSound GoalSuccess()
     {
         var s = new Signal(Rate, 1.5);
-        Bell(s, 0.0, 84, 1.2, 0.6);
-        Bell(s, 0.12, 91, 1.2, 0.6);
+        Bell(s, 0.0, 84, 1.0, 0.6);
+        Bell(s, 0.12, 91, 1.0, 0.6);
         s.AddEcho(0.13, 0.35, 0.3);
         s.LowPass(7000.0);
         return Finish("GoalSuccess", "block drops into the goal", s, peak: -4.0);
@@ -151,7 +152,7 @@ internal static class EffectSounds
     {
         var s = new Signal(Rate, 0.1);
         var random = new SeededRandom(600);
-        s.AddTone(0.0, 0.09, Pitch.Drop(720.0, 380.0, 0.012), Waveform.Sine, Envelope.Struck(0.002, 0.016), 1.0);
+        s.AddTone(0.0, 0.07, Pitch.Drop(720.0, 380.0, 0.012), Waveform.Sine, Envelope.Struck(0.002, 0.016), 1.0);
         s.AddNoise(0.0, 0.004, Envelope.Struck(0.001, 0.002), 0.15, random, 4000.0, 2000.0);
         return Finish("Tap", "UI button tapped", s, peak: -9.0);
     }
@@ -161,7 +162,7 @@ internal static class EffectSounds
 
     private static GeneratedSound Finish(string name, string description, Signal s, double peak)
     {
-        s.FadeEdges(EdgeFade);
+        s.FadeEdges(FadeIn, FadeOut);
         return new GeneratedSound(name, description, [s]).WithPeak(peak);
     }
 }

@@ -8,8 +8,8 @@ internal sealed record Envelope(double Attack, double Decay, double Sustain, dou
 {
     private const double Shortest = 0.003;
 
-    /// <summary>A struck sound: quick attack, then an exponential fall with the given time constant.</summary>
-    public static Envelope Struck(double attack, double decay) => new(attack, decay, 0.0, Shortest);
+    /// <summary>A struck sound: quick attack, then an exponential fall with the given time constant, let go as gently.</summary>
+    public static Envelope Struck(double attack, double decay) => new(attack, decay, 0.0, decay);
 
     /// <summary>The level at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.</summary>
     public double At(double t, double held)

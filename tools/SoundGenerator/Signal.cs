@@ -94,16 +94,11 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
         }
     }
 
-    /// <summary>Short fades at both ends, so a one-shot never starts or stops with a click.</summary>
-    public void FadeEdges(double seconds)
+    /// <summary>Fades at both ends, so a one-shot never starts with a click nor stops with a cut-off echo.</summary>
+    public void FadeEdges(double fadeIn, double fadeOut)
     {
-        var count = Math.Min((int)(seconds * Rate), Samples.Length / 2);
-        for (var i = 0; i < count; i++)
-        {
-            var gain = 0.5 - (0.5 * Math.Cos(Math.PI * i / count));
-            Samples[i] *= gain;
-            Samples[^(i + 1)] *= gain;
-        }
+        Fade(Math.Min((int)(fadeIn * Rate), Samples.Length / 2), i => i);
+        Fade(Math.Min((int)(fadeOut * Rate), Samples.Length / 2), i => Samples.Length - 1 - i);
     }
 
     public void Scale(double gain)
@@ -111,6 +106,15 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
         for (var i = 0; i < Samples.Length; i++)
         {
             Samples[i] *= gain;
+        }
+    }
+
+    /// <summary>A raised-cosine rise over <paramref name="count"/> samples, from the sample <paramref name="index"/> gives for 0.</summary>
+    private void Fade(int count, Func<int, int> index)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Samples[index(i)] *= 0.5 - (0.5 * Math.Cos(Math.PI * i / count));
         }
     }
 
