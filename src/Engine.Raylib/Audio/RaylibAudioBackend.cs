@@ -107,12 +107,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         OnDevice(voice, v => v.Resume());
     }
 
-    public void SetVolume(int voice, float volume) => OnDevice(voice, v => v.SetVolume(volume));
+    /// <summary>Kept by the voice when it is silent, for its next sound: sources set their level before they play.</summary>
+    public void SetVolume(int voice, float volume)
+    {
+        if (HasOutput)
+        {
+            Voice(voice).SetVolume(volume);
+        }
+    }
 
     public void SetPitch(int voice, float pitch)
     {
         _clock.SetPitch(voice, pitch);
-        OnDevice(voice, v => v.SetPitch(pitch));
+        if (HasOutput)
+        {
+            Voice(voice).SetPitch(pitch);
+        }
     }
 
     public void SetLoop(int voice, bool loop)
@@ -214,7 +224,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.Release();
         }
 
-        _voices.Clear();
         foreach (var clip in _clips)
         {
             clip.ReleaseSound();
