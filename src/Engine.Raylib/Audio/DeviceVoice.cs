@@ -22,7 +22,10 @@ internal sealed class DeviceVoice
     /// <summary>True while the voice plays a stream, whose position and end come from the device.</summary>
     public bool Streams => Clip is not null && _music.Stream.Buffer != 0;
 
+    /// <summary>True while the voice plays a sound, whose position and end are the caller's clock's.</summary>
     public bool Sounds => Clip is not null && !Streams;
+
+    public bool IsPaused => _paused;
 
     public float StreamPosition => IsStreamPlaying || _paused ? GetMusicTimePlayed(_music) : 0f;
 
@@ -35,6 +38,11 @@ internal sealed class DeviceVoice
         if (loop)
         {
             _music = clip.OpenStream();
+        }
+
+        // A clip raylib cannot stream still plays as a sound, looped on the caller's clock.
+        if (Streams)
+        {
             _music.Looping = true;
             SetMusicVolume(_music, _volume);
             SetMusicPitch(_music, _pitch);

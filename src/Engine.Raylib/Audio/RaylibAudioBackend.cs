@@ -134,7 +134,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetPosition(int voice, float time)
     {
         _clock.SetPosition(voice, time);
-        if (_voices.TryGetValue(voice, out var device) && device.Clip is not null && _clock.IsPlaying(voice))
+        if (_voices.TryGetValue(voice, out var device) && device.Clip is not null && (device.IsPaused || _clock.IsPlaying(voice)))
         {
             device.Restart(_clock.GetPosition(voice));
         }
@@ -159,7 +159,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
 
             // A one-shot's sound ends with the clock; one set to loop while it played starts again when the clock wraps.
-            if (!_clock.IsPlaying(number) && _clock.GetPosition(number) == 0f)
+            if (!voice.IsPaused && !_clock.IsPlaying(number))
             {
                 voice.Release();
             }

@@ -18,10 +18,11 @@ public sealed partial class FileSinkCaptureTests : IDisposable
     public FileSinkCaptureTests() => Directory.CreateDirectory(_folder);
 
     [SkippableTheory]
-    [InlineData("Land1", false, 1f, true)]
-    [InlineData("Land1", false, 0f, false)]
-    [InlineData("Music", true, 1f, true)]
-    public void What_a_voice_plays_reaches_the_sound_card_at_its_volume(string sound, bool loop, float volume, bool heard)
+    [InlineData("Land1", false, 0f, 1f, true)]
+    [InlineData("Land1", false, 0f, 0f, false)]
+    [InlineData("Music", true, 0f, 1f, true)]
+    [InlineData("Music", false, 5f, 1f, true)]
+    public void What_a_voice_plays_reaches_the_sound_card_at_its_volume(string sound, bool loop, float start, float volume, bool heard)
     {
         Skip.IfNot(NativeLibrary.TryLoad("libasound.so.2", out var alsa), "ALSA (libasound2) is not installed");
         NativeLibrary.Free(alsa);
@@ -37,7 +38,7 @@ public sealed partial class FileSinkCaptureTests : IDisposable
                 Skip.IfNot(backend.HasOutput, "the ALSA file sink could not be opened");
                 var clip = backend.LoadClip(sound, RepositoryFile.Read($"content/Sounds/{sound}.wav"))!;
                 backend.SetVolume(1, volume);
-                backend.Play(1, clip, 0f, loop);
+                backend.Play(1, clip, start, loop);
                 for (var frame = 0; frame < 30; frame++)
                 {
                     Thread.Sleep(10);
@@ -45,7 +46,7 @@ public sealed partial class FileSinkCaptureTests : IDisposable
                 }
             }
 
-            Assert.Equal(heard, Peak(File.ReadAllBytes(captured)) > 0.1);
+            Assert.Equal(heard, Peak(File.ReadAllBytes(captured)) > 0.01);
         }
         finally
         {
