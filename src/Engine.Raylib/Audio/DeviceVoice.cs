@@ -161,7 +161,7 @@ internal sealed class DeviceVoice
     private void StartSound(float time)
     {
         _ownsSound = time > 0f;
-        _sound = _ownsSound ? Clip!.SoundFrom(time) : LoadSoundAlias(Clip!.Sound());
+        _sound = _ownsSound ? Clip!.SoundFrom(time) : LoadSoundAlias(Clip!.SharedSound());
         SetSoundVolume(_sound, _volume);
         SetSoundPitch(_sound, _pitch);
         PlaySound(_sound);

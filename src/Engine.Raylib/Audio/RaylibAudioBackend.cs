@@ -85,6 +85,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
+            // An unloaded clip, or one another backend decoded, keeps time on the clock and is not heard.
             Voice(voice).Release();
         }
     }

@@ -58,8 +58,8 @@ internal sealed unsafe class RaylibClip : IDisposable
         }
     }
 
-    /// <summary>The whole clip on the device, shared by the voices through aliases.</summary>
-    public Sound Sound()
+    /// <summary>The whole clip on the device, which voices play through aliases of their own.</summary>
+    public Sound SharedSound()
     {
         if (_sound.Stream.Buffer == 0)
         {
