@@ -10,6 +10,7 @@ namespace Tipblock.Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    private const int StreamBufferFrames = 4096;
     private readonly HeadlessAudioBackend _clock = new();
     private readonly Dictionary<int, DeviceVoice> _voices = [];
     private readonly HashSet<RaylibClip> _clips = [];
@@ -200,6 +201,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private static bool OpenDevice()
     {
         InitAudioDevice();
+        // Streams hold about a quarter of a second, so music rides out a slow frame (a level loading) without a gap.
+        SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return IsAudioDeviceReady();
     }
 
