@@ -27,6 +27,8 @@ internal sealed class DeviceVoice
 
     public bool IsPaused => _paused;
 
+    private bool HasSound => _sound.Stream.Buffer != 0;
+
     public float StreamPosition => IsStreamPlaying || _paused ? GetMusicTimePlayed(_music) : 0f;
 
     public bool IsStreamPlaying => Streams && IsMusicStreamPlaying(_music);
@@ -79,7 +81,7 @@ internal sealed class DeviceVoice
         {
             PauseMusicStream(_music);
         }
-        else if (Sounds)
+        else if (HasSound)
         {
             PauseSound(_sound);
         }
@@ -92,7 +94,7 @@ internal sealed class DeviceVoice
         {
             ResumeMusicStream(_music);
         }
-        else if (Sounds)
+        else if (HasSound)
         {
             ResumeSound(_sound);
         }
@@ -105,7 +107,7 @@ internal sealed class DeviceVoice
         {
             SetMusicVolume(_music, volume);
         }
-        else if (Sounds)
+        else if (HasSound)
         {
             SetSoundVolume(_sound, volume);
         }
@@ -119,7 +121,7 @@ internal sealed class DeviceVoice
         {
             SetMusicPitch(_music, _pitch);
         }
-        else if (Sounds)
+        else if (HasSound)
         {
             SetSoundPitch(_sound, _pitch);
         }
@@ -161,7 +163,14 @@ internal sealed class DeviceVoice
     private void StartSound(float time)
     {
         _ownsSound = time > 0f;
-        _sound = _ownsSound ? Clip!.SoundFrom(time) : LoadSoundAlias(Clip!.SharedSound());
+        var sound = _ownsSound ? Clip!.SoundFrom(time) : Clip!.SharedSound();
+        if (sound.Stream.Buffer == 0)
+        {
+            // Raylib could not put the clip on the device (a format it cannot mix): silent, on the caller's clock.
+            return;
+        }
+
+        _sound = _ownsSound ? sound : LoadSoundAlias(sound);
         SetSoundVolume(_sound, _volume);
         SetSoundPitch(_sound, _pitch);
         PlaySound(_sound);
@@ -173,7 +182,7 @@ internal sealed class DeviceVoice
 
     private void ReleaseSound()
     {
-        if (_sound.Stream.Buffer == 0)
+        if (!HasSound)
         {
             return;
         }
