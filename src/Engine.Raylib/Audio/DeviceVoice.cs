@@ -27,11 +27,11 @@ internal sealed class DeviceVoice
 
     public bool IsPaused => _paused;
 
-    private bool HasSound => _sound.Stream.Buffer != 0;
-
     public float StreamPosition => IsStreamPlaying || _paused ? GetMusicTimePlayed(_music) : 0f;
 
     public bool IsStreamPlaying => Streams && IsMusicStreamPlaying(_music);
+
+    private bool HasSound => _sound.Stream.Buffer != 0;
 
     public void Play(RaylibClip clip, float time, bool loop)
     {
