@@ -1,5 +1,6 @@
 using Tipblock.Engine;
 using Tipblock.Engine.Raylib;
+using Tipblock.Engine.Raylib.Audio;
 
 namespace Tipblock;
 
@@ -44,6 +45,8 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var manualClock = options.FixedDeltaTime is null ? null : new ManualClock();
         using var session = new GameSession(manualClock ?? (IClock)new SystemClock(), options, contentRoot, dataDirectory);
         var engine = session.Engine;
+        using var audio = RaylibAudioBackend.Open();
+        engine.Audio.UseBackend(audio);
         var input = new RaylibInput();
         var screen = new RaylibScreen(options.Dpi);
         screen.Update(engine.Screen);
@@ -62,6 +65,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             window.PaceTo(engine.TargetFrameRate);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             session.Driver.RunFrame();
+            engine.Audio.Update(engine.Time.UnscaledTime);
             frames++;
             var screenshot = frames == lastFrame ? options.ScreenshotPath : null;
             if (!Draw(session, renderer, screenshot))

@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.Engine.Audio;
 using Tipblock.Engine.Rendering;
 
 namespace Tipblock;
@@ -28,6 +29,7 @@ public sealed class GameSession : IDisposable
             Resources = new ResourceStore(contentRoot),
             Preferences = new Preferences(dataDirectory),
         };
+        AudioClipLoader.Register(Engine.Resources, Engine.Audio);
         Engine.Application.PersistentDataPath = dataDirectory;
         Engine.Application.StreamingAssetsPath = contentRoot;
         Engine.Screen.Width = options.WindowWidth;

@@ -3,7 +3,7 @@ namespace Tipblock.Engine.Audio;
 /// <summary>
 /// Plays nothing but keeps time: play positions advance with real (unscaled) time times the pitch,
 /// a one-shot sound ends at its length and a looping one wraps, so sound logic runs as with a sound
-/// card. Reads WAV files for their length.
+/// card. Reads WAV and Ogg Vorbis headers for their length.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
@@ -12,9 +12,10 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public AudioClip? LoadClip(string name, byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (!WaveHeader.TryRead(data, out var channels, out var frequency, out var length))
+        if (!WaveHeader.TryRead(data, out var channels, out var frequency, out var length)
+            && !OggHeader.TryRead(data, out channels, out frequency, out length))
         {
-            Log.Error($"Audio clip '{name}': not a readable WAV file ({data.Length} bytes).");
+            Log.Error($"Audio clip '{name}': not a readable WAV or Ogg Vorbis file ({data.Length} bytes).");
             return null;
         }
 

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Text;
 using Tipblock.Engine.Audio;
 using Xunit;
 
@@ -9,31 +7,10 @@ public class HeadlessAudioTests
 {
     private readonly TestHost _host = new();
 
-    /// <summary>A 16-bit PCM WAV of silence, <paramref name="seconds"/> long.</summary>
-    private static byte[] Wave(float seconds, int channels = 1, int frequency = 8000)
-    {
-        var byteRate = frequency * channels * 2;
-        var dataSize = (int)(seconds * byteRate);
-        var bytes = new byte[44 + dataSize];
-        Encoding.ASCII.GetBytes("RIFF").CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + dataSize);
-        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(bytes, 8);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), frequency);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), byteRate);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), (short)(channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
-        Encoding.ASCII.GetBytes("data").CopyTo(bytes, 36);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), dataSize);
-        return bytes;
-    }
-
     private AudioSource PlayingSource(float length, bool loop = false, float pitch = 1f)
     {
         var source = _host.Scene.CreateObject("Source").AddComponent<AudioSource>();
-        source.Clip = _host.Engine.Audio.LoadClip("beep", Wave(length));
+        source.Clip = _host.Engine.Audio.LoadClip("beep", TestWaves.Silence(length));
         source.Loop = loop;
         source.Pitch = pitch;
         source.Play();
@@ -51,7 +28,7 @@ public class HeadlessAudioTests
     [Fact]
     public void A_wav_clip_reports_its_format_and_length()
     {
-        var clip = _host.Engine.Audio.LoadClip("stereo", Wave(1.5f, channels: 2, frequency: 22050))!;
+        var clip = _host.Engine.Audio.LoadClip("stereo", TestWaves.Silence(1.5f, channels: 2, frequency: 22050))!;
 
         Assert.Equal(("stereo", 2, 22050), (clip.Name, clip.Channels, clip.Frequency));
         Assert.Equal(1.5f, clip.Length, 4);
