@@ -70,12 +70,17 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
         return null;
     }
 
-    private void ScheduleLoad(Banner banner, double delay) =>
+    private void ScheduleLoad(Banner banner, double delay)
+    {
+        banner.LoadPending = true;
         context.Queue.Post(delay, "banner load", () => FinishLoad(banner));
+    }
 
     // Each load, the first and every refresh, either brings an ad (an impression if shown) or retries later.
+    // A hidden banner that has an ad stops refreshing until it is shown again.
     private void FinishLoad(Banner banner)
     {
+        banner.LoadPending = false;
         var error = context.LoadBlocker() ?? (context.DrawFill() ? null : new AdError(AdErrorCode.NoFill, "no ad to show"));
         if (error is null)
         {
@@ -93,7 +98,10 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
             }
         }
 
-        ScheduleLoad(banner, context.Settings.BannerRefreshSeconds);
+        if (!banner.LoadPending && (banner.View is not null || !banner.HasAd))
+        {
+            ScheduleLoad(banner, context.Settings.BannerRefreshSeconds);
+        }
     }
 
     private void Present(Banner banner)
@@ -105,6 +113,10 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
 
         banner.View = BannerView.Open(context.Scene, banner.AdUnitId, banner.Position, banner.Background, () => OnClicked(banner));
         Impression(banner);
+        if (!banner.LoadPending)
+        {
+            ScheduleLoad(banner, context.Settings.BannerRefreshSeconds);
+        }
     }
 
     private void Dismiss(Banner banner)
@@ -141,6 +153,8 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
         public Color Background { get; set; } = new(0.75f, 0.75f, 0.75f, 0.75f);
 
         public bool HasAd { get; set; }
+
+        public bool LoadPending { get; set; }
 
         public bool Wanted { get; set; }
 

@@ -44,17 +44,19 @@ public sealed class PlatformRecord : IDisposable
             Directory.CreateDirectory(dataDirectory);
             connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
             connection.Open();
-            Pragma(connection, "PRAGMA journal_mode = WAL;");
-            Pragma(connection, "PRAGMA synchronous = FULL;");
-            if (!RecordSchema.Migrate(connection, out var problem))
+
+            // Checked before the journal mode is set, which would already rewrite a newer build's file.
+            if (RecordSchema.Problem(connection) is { } problem)
             {
                 Log.Error($"Platform record {path}: {problem}; recording is off for this run.");
                 connection.Dispose();
                 return Off(time);
             }
 
-            var record = new PlatformRecord(connection, StartSession(connection, time, appVersion), time);
-            return record;
+            Pragma(connection, "PRAGMA journal_mode = WAL;");
+            Pragma(connection, "PRAGMA synchronous = FULL;");
+            RecordSchema.Migrate(connection);
+            return new PlatformRecord(connection, StartSession(connection, time, appVersion), time);
         }
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {

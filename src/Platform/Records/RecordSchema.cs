@@ -38,17 +38,18 @@ public static class RecordSchema
         """,
     ];
 
-    /// <summary>Brings the database up to <see cref="Version"/>; false when it is from a newer build.</summary>
-    public static bool Migrate(SqliteConnection connection, out string? problem)
+    /// <summary>Why this build must not touch the database (it is from a newer one), or null.</summary>
+    public static string? Problem(SqliteConnection connection)
+    {
+        var version = ReadVersion(connection);
+        return version > Version ? $"it has schema version {version}, newer than this build's {Version}" : null;
+    }
+
+    /// <summary>Brings a database of this version or older up to <see cref="Version"/>.</summary>
+    public static void Migrate(SqliteConnection connection)
     {
         ArgumentNullException.ThrowIfNull(connection);
         var version = ReadVersion(connection);
-        if (version > Version)
-        {
-            problem = $"it has schema version {version}, newer than this build's {Version}";
-            return false;
-        }
-
         for (; version < Version; version++)
         {
             using var transaction = connection.BeginTransaction();
@@ -60,9 +61,6 @@ public static class RecordSchema
             command.ExecuteNonQuery();
             transaction.Commit();
         }
-
-        problem = null;
-        return true;
     }
 
     public static int ReadVersion(SqliteConnection connection)
