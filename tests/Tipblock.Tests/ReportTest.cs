@@ -99,9 +99,8 @@ public sealed class ReportTest : IDisposable
             first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Level("Level 1", 1, Times(10, 0.016, 30)));
             first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
             first.AnalyticsEvent("sv_level_fail", Level("Level 1", 1, Times(5, 0.017, 40)));
-            first.AdImpression(new AdInfo(AdFormat.Interstitial, "i", "interstitial", "net", 0.012));
-            first.AdRevenue(new AdInfo(AdFormat.Interstitial, "i", "interstitial", "net", 0.012), "USD");
-            first.AdClick(new AdInfo(AdFormat.Interstitial, "i", "interstitial", "net", 0.012));
+            Shown(first, Interstitial);
+            first.AdClick(Interstitial);
         }
 
         using var second = PlatformRecord.Open(dataDirectory, "1.0");
@@ -109,12 +108,18 @@ public sealed class ReportTest : IDisposable
         second.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Level("Level 1", 1, Times(12, 0.0165, 70)));
         second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 2", 2));
         second.AnalyticsEvent("sv_level_fail", Level("Level 2", 2, Times(20, 0.020, 100)));
-        second.AdImpression(new AdInfo(AdFormat.Interstitial, "i", "interstitial", "net", 0.012));
-        second.AdRevenue(new AdInfo(AdFormat.Interstitial, "i", "interstitial", "net", 0.012), "USD");
-        second.AdImpression(new AdInfo(AdFormat.Banner, "b", null, "net", 0.0008));
-        second.AdRevenue(new AdInfo(AdFormat.Banner, "b", null, "net", 0.0008), "USD");
+        Shown(second, Interstitial);
+        Shown(second, new AdInfo(AdFormat.Banner, "b", null, "net", 0.0008));
         second.AttributionEvent("event", "****ab", null);
         second.Attribution(new AttributionData { TrackerName = "Spring::Video", Network = "Video Exchange", Campaign = "Spring", CostAmount = 0.35, CostCurrency = "USD" });
+    }
+
+    private static AdInfo Interstitial { get; } = new(AdFormat.Interstitial, "i", "interstitial", "net", 0.012);
+
+    private static void Shown(PlatformRecord record, AdInfo ad)
+    {
+        record.AdImpression(ad);
+        record.AdRevenue(ad, "USD");
     }
 
     private (int Status, string Output, string Errors) Report(params string[] more)
