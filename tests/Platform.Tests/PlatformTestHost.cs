@@ -60,6 +60,17 @@ internal sealed class PlatformTestHost : IDisposable
     /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> have passed.</summary>
     public void Wait(double seconds, double dt = 0.1) => Step((int)Math.Ceiling((seconds / dt) - 1e-9), dt);
 
+    /// <summary>Presses and releases the mouse at the centre of <paramref name="target"/>'s rect, over two frames.</summary>
+    public void ClickAt(Engine.UI.Graphic target)
+    {
+        var rect = target.ScreenRect;
+        var centre = new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        Engine.Input.SetPointer(new Engine.Input.PointerSample(-1, centre, Down: true));
+        Step();
+        Engine.Input.SetPointer(new Engine.Input.PointerSample(-1, centre, Down: false));
+        Step();
+    }
+
     public T? Find<T>()
         where T : class => Engine.Scene.FindObjectOfType<T>();
 

@@ -23,7 +23,7 @@ public sealed class RatingDialog : Component
         for (var stars = 1; stars <= 5; stars++)
         {
             var chosen = stars;
-            OverlayUi.Button(frame, $"Star {stars}", UiPlacement.Centered((stars - 3) * 150f, -20f, 130f, 130f), "★", OverlayUi.Paper, new Color(0.95f, 0.7f, 0.1f), () => dialog.Choose(chosen));
+            OverlayUi.Button(frame, $"Star {stars}", UiPlacement.Centered((stars - 3) * 150f, -20f, 130f, 130f), "★", OverlayUi.Paper, new Color(0.95f, 0.7f, 0.1f), () => dialog.Choose(chosen), fontSize: 110f);
         }
 
         OverlayUi.Button(frame, "Not now", UiPlacement.Centered(0f, -190f, 360f, 110f), "Not now", OverlayUi.Accent, Color.White, () => dialog.Choose(null));

@@ -21,14 +21,18 @@ public sealed class DebuggerPanel : Component
         panel.Title = title;
         panel.Lines = lines;
 
-        var frame = OverlayUi.Image(root, "Frame", UiPlacement.Centered(0f, 0f, 960f, 1500f), OverlayUi.Paper).SceneObject;
-        OverlayUi.Label(frame, "Title", UiPlacement.Centered(0f, 650f, 900f, 100f), title, 64f, OverlayUi.Ink);
+        // The frame grows with the lines: title on top, a row of 70 units per line, the close button below.
+        var height = 380f + (lines.Count * 70f);
+        var top = height / 2f;
+        OverlayUi.Image(root, "Dim", UiPlacement.Fill, OverlayUi.Dim);
+        var frame = OverlayUi.Image(root, "Frame", UiPlacement.Centered(0f, 0f, 960f, height), OverlayUi.Paper).SceneObject;
+        OverlayUi.Label(frame, "Title", UiPlacement.Centered(0f, top - 90f, 900f, 100f), title, 64f, OverlayUi.Ink);
         for (var i = 0; i < lines.Count; i++)
         {
-            OverlayUi.Label(frame, $"Line {i}", UiPlacement.Centered(0f, 520f - (i * 70f), 900f, 64f), lines[i], 38f, OverlayUi.Ink);
+            OverlayUi.Label(frame, $"Line {i}", UiPlacement.Centered(0f, top - 200f - (i * 70f), 900f, 64f), lines[i], 38f, OverlayUi.Ink);
         }
 
-        OverlayUi.Button(frame, "Close", UiPlacement.Centered(0f, -640f, 400f, 120f), "Close", OverlayUi.Accent, Color.White, panel.Close);
+        OverlayUi.Button(frame, "Close", UiPlacement.Centered(0f, 100f - top, 400f, 120f), "Close", OverlayUi.Accent, Color.White, panel.Close);
         return panel;
     }
 

@@ -43,12 +43,12 @@ internal static class OverlayUi
     }
 
     /// <summary>A face with a centred label; <paramref name="onClick"/> runs in the event system's Update.</summary>
-    public static Button Button(SceneObject parent, string name, UiPlacement placement, string text, Color face, Color ink, Action onClick)
+    public static Button Button(SceneObject parent, string name, UiPlacement placement, string text, Color face, Color ink, Action onClick, float fontSize = 48f)
     {
         var image = Image(parent, name, placement, face);
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick += onClick;
-        Label(image.SceneObject, "Label", UiPlacement.Fill, text, 48f, ink);
+        Label(image.SceneObject, "Label", UiPlacement.Fill, text, fontSize, ink);
         return button;
     }
 

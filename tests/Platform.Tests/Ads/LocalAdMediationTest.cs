@@ -1,3 +1,4 @@
+using Tipblock.Engine.UI;
 using Tipblock.Platform.Ads;
 using Tipblock.Platform.Settings;
 using Tipblock.Platform.Ui;
@@ -122,6 +123,26 @@ public sealed class LocalAdMediationTest
         Assert.Equal(["interstitial|inter-1|level_end|Local Test Network"], reader.Rows("SELECT format, ad_unit, placement, network FROM ad_impressions;"));
         Assert.Equal(["0.02|USD"], reader.Rows("SELECT revenue, currency FROM ad_revenue;"));
         Assert.Equal(2, reader.Count("ad_clicks"));
+    }
+
+    [Fact]
+    public void With_the_pointer_the_body_is_a_click_and_the_close_button_closes_once_the_countdown_is_over()
+    {
+        using var host = Host(new AdSettings { CountdownSeconds = 1 });
+        var events = new AdEvents(Ads(host));
+        LoadInterstitial(host);
+        Ads(host).Interstitial.Show(Unit);
+        host.Step();
+        var view = host.Find<FullScreenAdView>()!;
+        Image Part(string name) => view.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.Name == name);
+
+        host.ClickAt(Part("Body"));
+        host.Wait(1);
+        host.ClickAt(Part("Close"));
+        host.Step();
+
+        Assert.Null(host.Find<FullScreenAdView>());
+        Assert.Equal([$"interstitial revenue {Unit} 0.012", $"interstitial clicked {Unit}", $"interstitial hidden {Unit}"], events.Lines);
     }
 
     [Fact]
