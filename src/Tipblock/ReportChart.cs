@@ -13,6 +13,9 @@ public static class ReportChart
     public const int Width = 1400;
     public const int Height = 1100;
 
+    // Past this many levels the labels are cut to what fits: indices on the axis, bare numbers on the bars.
+    private const int RoomyLevelCount = 8;
+
     // The sans face the game ships; without it the chart falls back to whatever the system has.
     private const string FontName = "DejaVu Sans";
 
@@ -47,12 +50,12 @@ public static class ReportChart
             for (var s = 0; s < series.Length; s++)
             {
                 var value = series[s].Count(levels[i]);
-                bars.Add(new Bar { Position = (i * 4) + s, Value = value, FillColor = series[s].Color, ValueLabel = CountLabel(value, levels[i].Starts, s > 0), LineWidth = 0 });
+                bars.Add(new Bar { Position = (i * 4) + s, Value = value, FillColor = series[s].Color, ValueLabel = CountLabel(value, levels[i].Starts, withShare: s > 0 && !Dense(levels)), LineWidth = 0 });
             }
         }
 
         var barPlot = plot.Add.Bars(bars);
-        barPlot.ValueLabelStyle.FontSize = 14;
+        barPlot.ValueLabelStyle.FontSize = Dense(levels) ? 11 : 14;
         barPlot.ValueLabelStyle.FontName = FontName;
         plot.Legend.ManualItems.AddRange(series.Select(s => new LegendItem { LabelText = s.Name, FillColor = s.Color }));
         plot.ShowLegend(Alignment.UpperRight);
@@ -80,7 +83,7 @@ public static class ReportChart
                 FillColor = TimeColor,
                 LineWidth = 0,
                 ValueLabel = l.MedianLevelTime is { } t
-                    ? string.Create(CultureInfo.InvariantCulture, $"{t:0.0} s") + (l.AverageFrameTime is { } f ? string.Create(CultureInfo.InvariantCulture, $"\n{f * 1000:0.0} ms/frame") : string.Empty)
+                    ? string.Create(CultureInfo.InvariantCulture, $"{t:0.0} s") + (l.AverageFrameTime is { } f && !Dense(levels) ? string.Create(CultureInfo.InvariantCulture, $"\n{f * 1000:0.0} ms/frame") : string.Empty)
                     : "no clear",
             })
             .ToList();
@@ -88,7 +91,7 @@ public static class ReportChart
         barPlot.ValueLabelStyle.FontSize = 13;
         barPlot.ValueLabelStyle.FontName = FontName;
         Frame(plot, levels, bars.Select(b => b.Value).DefaultIfEmpty(0).Max() * 1.3);
-        plot.Title("Median time to clear, per level (label: average frame time)", 16);
+        plot.Title(Dense(levels) ? "Median time to clear, per level" : "Median time to clear, per level (label: average frame time)", 16);
         plot.YLabel("Seconds");
     }
 
@@ -100,18 +103,20 @@ public static class ReportChart
         var ticks = new ScottPlot.TickGenerators.NumericManual();
         for (var i = 0; i < levels.Count; i++)
         {
-            ticks.AddMajor((i * 4) + 1, levels[i].Label);
+            ticks.AddMajor((i * 4) + 1, Dense(levels) ? levels[i].Index?.ToString(CultureInfo.InvariantCulture) ?? levels[i].Name : levels[i].Label);
+        }
+
+        if (Dense(levels))
+        {
+            plot.XLabel("Level index");
         }
 
         plot.Axes.Bottom.TickGenerator = ticks;
         plot.Axes.Bottom.MajorTickStyle.Length = 0;
         plot.Grid.XAxisStyle.MajorLineStyle.Width = 0;
-        if (levels.Count > 8)
-        {
-            plot.Axes.Bottom.TickLabelStyle.Rotation = -40;
-            plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
-        }
     }
+
+    private static bool Dense(IReadOnlyList<ReportLevel> levels) => levels.Count > RoomyLevelCount;
 
     private static string Headline(ReportSummary summary)
     {
