@@ -14,8 +14,6 @@ public sealed class CallbackQueue
     /// <summary>Seconds of unscaled time this queue has been ticked through.</summary>
     public double Now { get; private set; }
 
-    public int PendingCount => _pending.Count;
-
     /// <summary>Runs <paramref name="callback"/> on the first tick at least <paramref name="delaySeconds"/> from now.</summary>
     public void Post(double delaySeconds, string context, Action callback)
     {

@@ -46,9 +46,6 @@ public sealed class PlatformServices : Component
 
     public PlatformSettings Settings => _settings ?? throw NotAwake();
 
-    /// <summary>Callbacks not yet delivered; for tests.</summary>
-    public int PendingCallbacks => _queue.PendingCount;
-
     private Stand Stands => _stand ?? throw NotAwake();
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class PlatformServicesTest : IDisposable
         services.Analytics.LogEvent("app_open");
 
         Assert.Single(log.Errors);
-        Assert.Equal(PlatformSettingsFile.Write(new PlatformSettings()), PlatformSettingsFile.Write(services.Settings));
+        Assert.Equal(new PlatformSettings(), services.Settings);
         Assert.True(services.Record.IsRecording);
         engine.Scene.DestroyImmediate(services.SceneObject);
         Assert.Equal(1, new RecordReader(Path.Combine(_directory.Path, PlatformRecord.FileName)).Count("analytics_events"));

@@ -16,9 +16,6 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
 
     public event Action<string, AdInfo>? Clicked;
 
-    /// <summary>Whether the unit's banner is on screen now.</summary>
-    public bool IsVisible(string adUnitId) => _banners.TryGetValue(adUnitId, out var banner) && banner.View is not null;
-
     public void Create(string adUnitId, BannerPosition position)
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);

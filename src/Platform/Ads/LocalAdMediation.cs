@@ -89,7 +89,4 @@ public sealed class LocalAdMediation : IAdMediationSdk
             $"Revenue: {(last is null ? "-" : last.Revenue.ToString("0.0000", CultureInfo.InvariantCulture) + " USD")}",
         ]);
     }
-
-    /// <summary>Whether the unit's banner is on screen; for tests and the debug menu.</summary>
-    public bool IsBannerVisible(string adUnitId) => _banner.IsVisible(adUnitId);
 }

@@ -22,8 +22,6 @@ public static class PlatformSettingsFile
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
     };
 
-    private static readonly JsonSerializerOptions WriteOptions = new(Options) { WriteIndented = true };
-
     public static PlatformSettings Load(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, FileName);
@@ -49,6 +47,4 @@ public static class PlatformSettingsFile
             return new PlatformSettings();
         }
     }
-
-    public static string Write(PlatformSettings settings) => JsonSerializer.Serialize(settings, WriteOptions);
 }

@@ -15,7 +15,7 @@ public sealed class PlatformSettingsFileTest : IDisposable
     {
         using var log = new LogCapture();
 
-        Assert.Equal(PlatformSettingsFile.Write(new PlatformSettings()), PlatformSettingsFile.Write(PlatformSettingsFile.Load(_directory.Path)));
+        Assert.Equal(new PlatformSettings(), PlatformSettingsFile.Load(_directory.Path));
         Assert.Empty(log.Entries);
     }
 
@@ -51,7 +51,7 @@ public sealed class PlatformSettingsFileTest : IDisposable
 
         var settings = PlatformSettingsFile.Load(_directory.Path);
 
-        Assert.True(PlatformSettingsFile.Write(new PlatformSettings()) == PlatformSettingsFile.Write(settings), because);
+        Assert.True(new PlatformSettings() == settings, because);
         Assert.Single(log.Errors);
         Assert.Contains(PlatformSettingsFile.FileName, log.Errors.Single().Message, StringComparison.Ordinal);
     }
