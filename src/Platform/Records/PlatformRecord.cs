@@ -16,8 +16,9 @@ public sealed class PlatformRecord : IDisposable
 {
     public const string FileName = "records.db";
 
-    private readonly SqliteConnection? _connection;
     private readonly long _sessionId;
+    private SqliteConnection? _connection;
+    private bool _disposed;
 
     private PlatformRecord(SqliteConnection? connection, long sessionId, TimeProvider time)
     {
@@ -164,7 +165,13 @@ public sealed class PlatformRecord : IDisposable
     public void Vibration(string kind, long? milliseconds) =>
         Write("vibration", "INSERT INTO vibrations (session_id, time_utc, kind, milliseconds) VALUES (@p0, @p1, @p2, @p3);", _sessionId, Stamp(), kind, milliseconds);
 
-    public void Dispose() => _connection?.Dispose();
+    /// <summary>Closes the file; what arrives later (objects torn down after the session) is logged and dropped.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _connection?.Dispose();
+        _connection = null;
+    }
 
     private static string FormatName(AdFormat format) => format.ToString().ToLowerInvariant();
 
@@ -210,6 +217,11 @@ public sealed class PlatformRecord : IDisposable
     {
         if (_connection is null)
         {
+            if (_disposed)
+            {
+                Log.Warning($"Platform record: the {what} arrived after the record was closed; not written.");
+            }
+
             return;
         }
 

@@ -62,6 +62,19 @@ public sealed class PlatformRecordTest : IDisposable
     }
 
     [Fact]
+    public void A_write_after_the_record_is_closed_is_a_warning_not_a_crash()
+    {
+        var record = PlatformRecord.Open(_directory.Path, "1.0");
+        record.Dispose();
+        using var log = new LogCapture();
+
+        record.Vibration("default", 400);
+
+        Assert.True(log.Contains(LogType.Warning, "after the record was closed"));
+        Assert.Equal(0, new RecordReader(DatabasePath).Count("vibrations"));
+    }
+
+    [Fact]
     public void Text_that_looks_like_sql_is_stored_as_text()
     {
         const string name = "x'); DROP TABLE analytics_events; --";
