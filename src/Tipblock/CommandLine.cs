@@ -25,6 +25,14 @@ public static class CommandLine
           --window WxH         window size in pixels (default 540x960)
           --fullscreen         fill the screen
           --dpi N              report N dots per inch instead of the monitor's
+          --ads-fill F         share of ad loads that find an ad, 0 to 1 (default 1)
+          --ads-latency S      seconds an ad takes to load (default 1)
+          --country CC         the country the ad SDK reports, like US or CN
+          --offline            report no internet connection
+          --analytics-unavailable
+                               the analytics SDK's start-up check fails
+                               (more stand-in settings: settings.json in the data directory)
+          --out FILE.png       with report: where to draw the chart (default report.png in the data directory)
           --help               show this help
         """;
 
@@ -40,6 +48,10 @@ public static class CommandLine
         ["--screenshot"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ScreenshotPath = v }) : "expects a file name",
         ["--window"] = (ref LaunchOptions o, string v) => TryWindowSize(v, out var w, out var h) ? Set(ref o, o with { WindowWidth = w, WindowHeight = h }) : "expects WIDTHxHEIGHT in pixels, like 540x960",
         ["--dpi"] = (ref LaunchOptions o, string v) => TryPositiveFloat(v, out var d) ? Set(ref o, o with { Dpi = d }) : "expects a number above 0",
+        ["--out"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ReportChartPath = v }) : "expects a file name",
+        ["--ads-fill"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsFillRate = f } }) : "expects a share from 0 to 1, like 0.5",
+        ["--ads-latency"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { Platform = o.Platform with { AdsLatencySeconds = s } }) : "expects seconds of 0 or more",
+        ["--country"] = (ref LaunchOptions o, string v) => v.Length is >= 2 and <= 3 && v.All(char.IsAsciiLetter) ? Set(ref o, o with { Platform = o.Platform with { CountryCode = v } }) : "expects a country code of two or three letters, like CN",
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -66,7 +78,13 @@ public static class CommandLine
                 case "--fullscreen" when inlineValue is null:
                     options = options with { Fullscreen = true };
                     continue;
-                case "--headless" or "--fullscreen":
+                case "--offline" when inlineValue is null:
+                    options = options with { Platform = options.Platform with { Offline = true } };
+                    continue;
+                case "--analytics-unavailable" when inlineValue is null:
+                    options = options with { Platform = options.Platform with { AnalyticsUnavailable = true } };
+                    continue;
+                case "--headless" or "--fullscreen" or "--offline" or "--analytics-unavailable":
                     return CommandLineResult.Fail($"{name} takes no value");
             }
 
@@ -95,6 +113,7 @@ public static class CommandLine
         { Command: Command.Play, Headless: true, Frames: null } => CommandLineResult.Fail("--headless needs --frames N (there is no window to close)"),
         { Headless: true, ScreenshotPath: not null } => CommandLineResult.Fail("--screenshot needs a window; drop --headless"),
         { Headless: true, Fullscreen: true } => CommandLineResult.Fail("--fullscreen needs a window; drop --headless"),
+        { Command: not Command.Report, ReportChartPath: not null } => CommandLineResult.Fail("--out belongs to `tipblock report`"),
         _ => CommandLineResult.Ok(options),
     };
 
@@ -120,6 +139,12 @@ public static class CommandLine
 
     private static bool TryPositiveSeconds(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0.0 && value <= 1.0;
+
+    private static bool TryShare(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value is >= 0.0 and <= 1.0;
+
+    private static bool TrySeconds(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0.0;
 
     private static bool TryWindowSize(string text, out int width, out int height)
     {

@@ -1,6 +1,9 @@
 using Tipblock.Engine;
 using Tipblock.Engine.Audio;
 using Tipblock.Engine.Rendering;
+using Tipblock.Platform;
+using Tipblock.Platform.Records;
+using Tipblock.Platform.Settings;
 
 namespace Tipblock;
 
@@ -15,6 +18,7 @@ public sealed class GameSession : IDisposable
 
     private readonly RenderFrameBuilder _frameBuilder = new();
     private readonly FileLogSink _logFile;
+    private readonly PlatformRecord _record;
 
     private readonly string? _levelTable;
 
@@ -36,6 +40,11 @@ public sealed class GameSession : IDisposable
         Engine.Screen.Height = options.WindowHeight;
         Engine.Screen.Dpi = options.Dpi ?? 0f;
         Driver = new FrameDriver(Engine) { Render = _ => BuildFrame() };
+
+        // Before the main scene, so the game's components find the stand-ins when they start.
+        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version);
+        var platformSettings = PlatformSettingsFile.Load(dataDirectory).With(options.Platform);
+        PlatformServices.Create(Engine.Scene, platformSettings, _record, options.Seed);
     }
 
     public EngineContext Engine { get; }
@@ -71,6 +80,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Engine.Preferences.Save();
+        _record.Dispose();
         Log.RemoveSink(_logFile);
         _logFile.Dispose();
     }

@@ -1,3 +1,5 @@
+using Tipblock.Platform.Settings;
+
 namespace Tipblock;
 
 /// <summary>The parsed command line; defaults are what a plain <c>tipblock</c> does.</summary>
@@ -32,4 +34,10 @@ public sealed record LaunchOptions
 
     /// <summary>Overrides the dots per inch the monitor reports.</summary>
     public float? Dpi { get; init; }
+
+    /// <summary>Where `tipblock report` draws its chart; null for the data directory's report.png.</summary>
+    public string? ReportChartPath { get; init; }
+
+    /// <summary>What the flags say about the platform stand-ins, over the data directory's settings file.</summary>
+    public PlatformOverrides Platform { get; init; } = new();
 }

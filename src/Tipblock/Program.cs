@@ -27,8 +27,7 @@ public static class Program
                 output.WriteLine(CommandLine.Usage);
                 return ExitCodes.Success;
             case Command.Report:
-                output.WriteLine("tipblock report: not yet available");
-                return ExitCodes.Success;
+                return ReportCommand.Run(options, output, errors, environment);
         }
 
         if (!options.Headless && !DisplayProbe.IsAvailable(environment))

@@ -1,3 +1,4 @@
+using Tipblock.Platform.Settings;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
@@ -13,6 +14,10 @@ public class CommandLineTest
             new LaunchOptions { DataDirectory = "/tmp/d", Seed = -7, LevelTable = "Main", ScreenshotPath = "s.png", WindowWidth = 720, WindowHeight = 1280, Dpi = 96.5f, Fullscreen = true } },
         { "a repeated option: the last wins", ["--seed", "1", "--seed", "2"], new LaunchOptions { Seed = 2 } },
         { "report takes options", ["report", "--data-dir", "d"], new LaunchOptions { Command = Command.Report, DataDirectory = "d" } },
+        { "platform stand-in flags", ["--ads-fill", "0.5", "--ads-latency=2", "--country", "CN", "--offline", "--analytics-unavailable"],
+            new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0.5, AdsLatencySeconds = 2, CountryCode = "CN", Offline = true, AnalyticsUnavailable = true } } },
+        { "no ads at all", ["--ads-fill", "0", "--ads-latency", "0"], new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0, AdsLatencySeconds = 0 } } },
+        { "report draws its chart where asked", ["report", "--out", "funnel.png"], new LaunchOptions { Command = Command.Report, ReportChartPath = "funnel.png" } },
         { "help wins over the rest", ["--frames", "3", "--help", "--bogus"], new LaunchOptions { Frames = 3, Command = Command.Help } },
     };
 
@@ -35,6 +40,14 @@ public class CommandLineTest
         { ["--headless=yes"], "--headless takes no value" },
         { ["--headless"], "--headless needs --frames N" },
         { ["--headless", "--frames", "2", "--screenshot", "a.png"], "--screenshot needs a window" },
+        { ["--ads-fill", "1.5"], "--ads-fill expects a share from 0 to 1" },
+        { ["--ads-fill", "-0.1"], "--ads-fill expects a share from 0 to 1" },
+        { ["--ads-latency", "-1"], "--ads-latency expects seconds of 0 or more" },
+        { ["--ads-latency", "Infinity"], "--ads-latency expects seconds of 0 or more" },
+        { ["--country", "C"], "--country expects a country code" },
+        { ["--country", "C1"], "--country expects a country code" },
+        { ["--offline=yes"], "--offline takes no value" },
+        { ["--out", "a.png"], "--out belongs to `tipblock report`" },
     };
 
     [Theory]
@@ -61,7 +74,8 @@ public class CommandLineTest
     [Fact]
     public void Help_lists_every_option()
     {
-        string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report"];
+        string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report",
+            "--ads-fill", "--ads-latency", "--country", "--offline", "--analytics-unavailable", "--out"];
 
         Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));
     }

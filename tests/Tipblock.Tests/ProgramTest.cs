@@ -9,18 +9,16 @@ public sealed class ProgramTest : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    [Theory]
-    [InlineData("--help", "Usage: tipblock")]
-    [InlineData("report", "not yet available")]
-    public void Help_and_report_print_on_standard_output_and_succeed(string argument, string expected)
+    [Fact]
+    public void Help_prints_on_standard_output_and_succeeds()
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
 
-        var status = Program.Run([argument], output, errors, _ => null);
+        var status = Program.Run(["--help"], output, errors, _ => null);
 
         Assert.Equal(0, status);
-        Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage: tipblock", output.ToString(), StringComparison.Ordinal);
         Assert.Equal(string.Empty, errors.ToString());
     }
 

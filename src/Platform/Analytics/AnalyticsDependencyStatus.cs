@@ -1,0 +1,7 @@
+namespace Tipblock.Platform.Analytics;
+
+public enum AnalyticsDependencyStatus
+{
+    Available = 0,
+    UnavailableMissing = 1,
+}

@@ -1,0 +1,55 @@
+using Microsoft.Data.Sqlite;
+using Tipblock.Platform.Records;
+
+namespace Tipblock;
+
+/// <summary>`tipblock report`: prints what the platform record holds and draws its chart.</summary>
+public static class ReportCommand
+{
+    public const string ChartFileName = "report.png";
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
+        var database = Path.Combine(dataDirectory, PlatformRecord.FileName);
+        if (!File.Exists(database))
+        {
+            output.WriteLine($"Nothing recorded yet in {dataDirectory}: play a few levels first (tipblock --data-dir {dataDirectory}).");
+            return ExitCodes.Success;
+        }
+
+        ReportSummary summary;
+        try
+        {
+            summary = ReportReader.Read(database, ReportEventMapping.Default);
+        }
+        catch (SqliteException exception)
+        {
+            errors.WriteLine($"tipblock report: {database} is not a readable record ({exception.Message})");
+            return ExitCodes.Failure;
+        }
+
+        if (summary.IsEmpty)
+        {
+            output.WriteLine($"The record in {dataDirectory} has no levels, ads or attribution yet: play a few levels first.");
+            return ExitCodes.Success;
+        }
+
+        output.Write(ReportText.Format(summary, database));
+        var chart = Path.GetFullPath(options.ReportChartPath ?? Path.Combine(dataDirectory, ChartFileName));
+        try
+        {
+            ReportChart.Save(summary, chart);
+            output.WriteLine($"Chart: {chart}");
+            return ExitCodes.Success;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"tipblock report: cannot write the chart {chart}: {exception.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Analytics;
+using Tipblock.Platform.Attribution;
+using Tipblock.Platform.Records;
+using Xunit;
+
+namespace Tipblock.Tipblock.Tests;
+
+public sealed class ReportTest : IDisposable
+{
+    private readonly TemporaryDirectory _directory = new();
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        _directory.Dispose();
+    }
+
+    [Fact]
+    public void A_missing_record_is_one_friendly_line()
+    {
+        var (status, output, errors) = Report();
+
+        Assert.Equal(0, status);
+        Assert.StartsWith("Nothing recorded yet in", output, StringComparison.Ordinal);
+        Assert.Single(output.Trim().Split('\n'));
+        Assert.Equal(string.Empty, errors);
+    }
+
+    [Fact]
+    public void An_empty_record_is_one_friendly_line_and_no_chart()
+    {
+        PlatformRecord.Open(_directory.Path, "1.0").Dispose();
+
+        var (status, output, _) = Report();
+
+        Assert.Equal(0, status);
+        Assert.Contains("has no levels, ads or attribution yet", output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_directory.Path, ReportCommand.ChartFileName)));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_record_is_an_error_line_not_an_exception()
+    {
+        File.WriteAllText(Path.Combine(_directory.Path, PlatformRecord.FileName), "not a database, only some text long enough for a header");
+
+        var (status, _, errors) = Report();
+
+        Assert.Equal(1, status);
+        Assert.StartsWith("tipblock report: ", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_small_record_gives_the_funnel_medians_totals_and_a_chart()
+    {
+        Seed(_directory.Path);
+        var chart = Path.Combine(_directory.Path, "out", "..", "chart.png");
+
+        var (status, output, errors) = Report("--out", chart);
+
+        Assert.True(status == 0, errors);
+        var lines = output.Split('\n').Select(l => l.TrimEnd()).ToList();
+        Assert.Contains("1 · Level 1       3       2      1       11.0 s    16.5 ms", lines);
+        Assert.Contains("2 · Level 2       1       0      1            -    20.0 ms", lines);
+        Assert.Contains("Total             4       2      2", lines);
+        Assert.Contains("Play time: 1m 40s in all (as the game counts it), 0m 47s in levels", lines);
+        Assert.Contains("Interstitials shown: 2", lines);
+        Assert.Contains("Ads: 3 impressions, 1 clicks, 0.0248 USD", lines);
+        Assert.Contains("Attribution: Spring::Video via Video Exchange, campaign Spring, cost 0.35 USD; 1 attribution events", lines);
+        Assert.True(new FileInfo(chart).Length > 10_000);
+    }
+
+    [Fact]
+    public void Level_events_without_name_or_index_are_counted_under_no_name()
+    {
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.AnalyticsEvent(AnalyticsNames.LevelStartEvent, [AnalyticsParameter.Of("total_play_time", 1.0)]);
+            record.AnalyticsEvent(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of("level_time", 4L)]);
+        }
+
+        var summary = ReportReader.Read(Path.Combine(_directory.Path, PlatformRecord.FileName), ReportEventMapping.Default);
+
+        Assert.Equal([new ReportLevel("(no name)", null, 1, 1, 0, 4.0, null)], summary.Levels);
+    }
+
+    /// <summary>Two runs: level 1 started three times (two clears of 10 and 12 s, one fail), level 2 started and failed; ads and an attribution.</summary>
+    internal static void Seed(string dataDirectory)
+    {
+        static AnalyticsParameter[] Level(string name, long index, params AnalyticsParameter[] more) =>
+            [AnalyticsParameter.Of(AnalyticsNames.LevelNameParameter, name), AnalyticsParameter.Of(AnalyticsNames.IndexParameter, index), .. more];
+
+        static AnalyticsParameter[] Times(double level, double frame, double total) =>
+            [AnalyticsParameter.Of("level_time", level), AnalyticsParameter.Of("avg_frame_time", frame), AnalyticsParameter.Of("total_play_time", total)];
+
+        using (var first = PlatformRecord.Open(dataDirectory, "1.0"))
+        {
+            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
+            first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Level("Level 1", 1, Times(10, 0.016, 30)));
+            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
+            first.AnalyticsEvent("sv_level_fail", Level("Level 1", 1, Times(5, 0.017, 40)));
+            Shown(first, Interstitial);
+            first.AdClick(Interstitial);
+        }
+
+        using var second = PlatformRecord.Open(dataDirectory, "1.0");
+        second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
+        second.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Level("Level 1", 1, Times(12, 0.0165, 70)));
+        second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 2", 2));
+        second.AnalyticsEvent("sv_level_fail", Level("Level 2", 2, Times(20, 0.020, 100)));
+        Shown(second, Interstitial);
+        Shown(second, new AdInfo(AdFormat.Banner, "b", null, "net", 0.0008));
+        second.AttributionEvent("event", "****ab", null);
+        second.Attribution(new AttributionData { TrackerName = "Spring::Video", Network = "Video Exchange", Campaign = "Spring", CostAmount = 0.35, CostCurrency = "USD" });
+    }
+
+    private static AdInfo Interstitial { get; } = new(AdFormat.Interstitial, "i", "interstitial", "net", 0.012);
+
+    private static void Shown(PlatformRecord record, AdInfo ad)
+    {
+        record.AdImpression(ad);
+        record.AdRevenue(ad, "USD");
+    }
+
+    private (int Status, string Output, string Errors) Report(params string[] more)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        var status = Program.Run(["report", "--data-dir", _directory.Path, .. more], output, errors, _ => null);
+        return (status, output.ToString(), errors.ToString());
+    }
+}
