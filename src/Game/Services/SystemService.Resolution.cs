@@ -14,6 +14,9 @@ public sealed partial class SystemService
     private int physicalHeight;
     private float shadowDistanceOverride;
 
+    /// <summary>The smoothed change of frame rate per unit of quality score, as learned so far.</summary>
+    internal float LearnedSlope => Record.dFpsPerReso;
+
     /// <summary>Forces the shadow distance of the active quality; the game itself does not.</summary>
     public void SetShadowDistanceOverride(float value)
     {
