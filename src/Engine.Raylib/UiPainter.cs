@@ -61,10 +61,12 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             return;
         }
 
-        // The batch keeps at most a few thousand vertices; a long text flushes it on the way.
+        // Culling applies when the batch is flushed, so the batch is flushed before it comes back on.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Starting a new kind of primitive resets the batch's texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         foreach (var index in draw.Indices)
         {
             if ((uint)index >= (uint)draw.Vertices.Count)
@@ -82,6 +84,7 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 }
