@@ -120,11 +120,8 @@ public sealed class RaylibRenderer : IDisposable
     private void RenderScene(RenderFrame frame, Camera3D camera, int width, int height)
     {
         var quality = frame.Quality;
-        var scale = Math.Clamp(quality.RenderScale, 0.1f, 2f);
-        // The render resolution the game chose, stretched over the window when drawn; none means the window's size.
-        var baseWidth = quality.RenderWidth > 0 && quality.RenderHeight > 0 ? quality.RenderWidth : width;
-        var baseHeight = quality.RenderWidth > 0 && quality.RenderHeight > 0 ? quality.RenderHeight : height;
-        _target.Ensure(Math.Max(1, (int)MathF.Round(baseWidth * scale)), Math.Max(1, (int)MathF.Round(baseHeight * scale)), quality.MsaaSamples);
+        var (targetWidth, targetHeight) = SceneTargetSize.Of(width, height, quality.RenderWidth, quality.RenderHeight, quality.RenderScale);
+        _target.Ensure(targetWidth, targetHeight, quality.MsaaSamples);
         _lit.SetLight(frame.Light);
         _lit.SetShadow(RenderShadow(frame) ? _shadow : null);
 
