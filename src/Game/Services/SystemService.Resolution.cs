@@ -310,16 +310,19 @@ public sealed partial class SystemService
             physicalDpi = resolutionSettings.defaultUrpDpi;
             Log.Warning("SystemService.ManualStart: the screen reports no density; taking " + physicalDpi.ToString(CultureInfo.InvariantCulture) + " dpi");
         }
+    }
 
+    /// <summary>
+    /// The scene's quality assets become the engine's, and the stored setting is applied; a configuration
+    /// that cannot apply it leaves the stored density as it is.
+    /// </summary>
+    private void ApplyStoredResolution()
+    {
         if (resolutionSettings.urpAssets.Length > 0)
         {
             Engine.Quality.SetAssets(resolutionSettings.urpAssets);
         }
-    }
 
-    /// <summary>The stored setting at start; a configuration that cannot apply it leaves the stored density as it is.</summary>
-    private void ApplyStoredResolution()
-    {
         float dpi;
         try
         {
