@@ -45,11 +45,51 @@ public sealed class WindowTest : IDisposable
         Assert.Contains($"Screenshot could not be written to '{shot}'", result.Errors, StringComparison.Ordinal);
     }
 
-    private static ProcessResult RunUnderXvfb(params string[] args)
+    // The overlay's text colour in content/Sorvan/Prefabs/FpsView.json.
+    private static readonly Engine.Color OverlayTextColor = new(0x7C / 255f, 0xFC / 255f, 0f);
+
+    /// <summary>
+    /// Taps the code of content/Settings/DebugLock (7 9 1 3: top-left, top-right, bottom-left,
+    /// bottom-right), then in the menu the overlay toggle, the level-button toggle and Close, then the
+    /// next-level button, all as real X input on the 540 × 960 window.
+    /// </summary>
+    private const string DebugMenuTaps = """
+        "$@" &
+        game=$!
+        w=$(xdotool search --sync --name '^Tipblock$' | head -1)
+        # The window opens before the first frame has run; taps before it would be lost.
+        sleep 1.5
+        tap() { xdotool mousemove --window "$w" --sync "$1" "$2" mousedown 1 sleep 0.12 mouseup 1 sleep 0.2; }
+        tap 90 160; tap 450 160; tap 90 800; tap 450 800; sleep 0.5
+        tap 270 522; tap 270 572; tap 270 767; tap 335 900
+        wait $game
+        """;
+
+    [SkippableFact]
+    public void The_tap_code_opens_the_debug_menu_whose_toggles_show_the_overlay_and_the_level_buttons()
+    {
+        var xdotool = FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); no X input can be injected here");
+        var shot = Path.Combine(_directory.Path, "shot.png");
+
+        var result = RunUnderXvfb(["sh", "-c", DebugMenuTaps, "sh"], "--screenshot", shot, "--frames", "420", "--data-dir", _directory.Path);
+
+        Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
+        var pixels = ReadPixels(shot, out var width, out _);
+        var overlay = pixels.Where((_, i) => i % width < 200 && i / width < 110).Count(p => IsHueOf(p, OverlayTextColor));
+        Assert.True(overlay > 200, $"too few overlay text pixels: {overlay}");
+        // The menu's dark panel is closed again over the sky.
+        Assert.True(Value(pixels[(300 * width) + 75]) > 0.3f, "the menu panel is still shown");
+        Assert.Equal(1, new Preferences(_directory.Path).GetInt("levelIndex"));
+    }
+
+    private static ProcessResult RunUnderXvfb(params string[] args) => RunUnderXvfb([], args);
+
+    private static ProcessResult RunUnderXvfb(string[] inside, params string[] args)
     {
         var xvfbRun = FindOnPath("xvfb-run");
         Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
-        return TipblockProcess.Run(args, wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24"]);
+        return TipblockProcess.Run(args, wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24", .. inside]);
     }
 
     // Image decoding in raylib is CPU-only: safe without a window in this process.

@@ -22,8 +22,9 @@ float lightVisibility(vec3 normal, vec3 toLight)
     if (shadowsEnabled == 0) return 1.0;
     vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-    // Surfaces turned away from the light need more bias to stay free of acne.
-    float bias = mix(0.004, 0.0015, clamp(dot(normal, toLight), 0.0, 1.0));
+    // Surfaces turned away from the light need more bias to stay free of acne, and so do coarser maps
+    // than the 2048 texels the bias was tuned at.
+    float bias = mix(0.004, 0.0015, clamp(dot(normal, toLight), 0.0, 1.0)) * max(1.0, shadowTexel * 2048.0);
     float lit = 0.0;
     for (int x = -1; x <= 1; x++)
     {
