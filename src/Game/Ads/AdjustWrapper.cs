@@ -21,6 +21,11 @@ public sealed class AdjustWrapper : Component
     {
     }
 
+    /// <summary>Reports one ad's revenue to the attribution SDK.</summary>
+    public void SendMaxRevenueEvent(double revenue, string networkName, string adUnitId, string placement)
+    {
+    }
+
     public void OnLevelStart()
     {
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
+using Tipblock.Platform;
 
 namespace Sorvan.HyperCasual;
 
@@ -172,12 +173,24 @@ public sealed partial class SystemService : Component, IVibrator
         }
 
         adjust?.OnMaxSdkInitialized();
-        firebase = new FirebaseWrapper(adService?.IsInChina ?? false);
+        firebase = CreateFirebase();
         analytics!.SetFirebase(firebase);
         analytics.SetUserProperty((Record.testGroupValues ?? [])
             .Select((value, i) => KeyValuePair.Create("test_group_" + i.ToString(CultureInfo.InvariantCulture), value))
             .ToList());
         BuildVersion = ReadBuildVersion();
+    }
+
+    // Without the platform's analytics SDK in the scene the wrapper is a dummy, so events are dropped rather than piling up.
+    private FirebaseWrapper CreateFirebase()
+    {
+        var sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Analytics;
+        if (sdk is null)
+        {
+            Log.Error("SystemService: no platform services in the scene; analytics events are not sent.");
+        }
+
+        return new FirebaseWrapper((adService?.IsInChina ?? false) || sdk is null, sdk, Engine.Time);
     }
 
     // The display's rate rounded half up: 29.5 Hz paces at 30.

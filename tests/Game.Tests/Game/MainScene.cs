@@ -8,6 +8,7 @@ internal static class MainScene
     public static global::Main Load(GameTestHost host)
     {
         PinnedAbGroups.Store(host.Engine.Preferences);
+        host.AddPlatform();
         // Naming a game type loads the game's assembly, so the scene's component names resolve.
         _ = typeof(global::Main).Assembly;
         var document = host.Engine.Resources.Load<TemplateDocument>("Scenes/Main")

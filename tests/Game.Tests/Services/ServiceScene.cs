@@ -2,6 +2,8 @@ using Sorvan;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
+using Tipblock.Platform;
+using Tipblock.Platform.Records;
 
 namespace Tipblock.Game.Tests.Services;
 
@@ -12,11 +14,12 @@ namespace Tipblock.Game.Tests.Services;
 /// </summary>
 internal sealed class ServiceScene : IDisposable
 {
-    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null)
+    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformRecord? record = null)
     {
         Host = new GameTestHost(dataDirectory);
         configure?.Invoke(Host.Engine);
         var scene = Host.Scene;
+        Platform = Host.AddPlatform(record);
 
         var kitObject = scene.CreateObject("CpiTestKit");
         Kit = kitObject.AddComponent<CpiTestKit>();
@@ -34,6 +37,8 @@ internal sealed class ServiceScene : IDisposable
     }
 
     public GameTestHost Host { get; }
+
+    public PlatformServices Platform { get; }
 
     public SystemService Service { get; }
 
