@@ -51,7 +51,7 @@ internal sealed class FontCache : IDisposable
 
     private Font? Load(string resourcePath, int size)
     {
-        var file = ResolveFile(resourcePath);
+        var file = ContentFiles.Resolve(_contentRoot, resourcePath, ".ttf", ".otf");
         if (file is null)
         {
             ReportOnce(resourcePath, $"Font '{resourcePath}' is not a font file under the content root {_contentRoot}; using {DefaultFont}.");
@@ -67,19 +67,6 @@ internal sealed class FontCache : IDisposable
 
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
-    }
-
-    /// <summary>The file of a resource path (extension optional), or null when it leaves the root or is missing.</summary>
-    private string? ResolveFile(string resourcePath)
-    {
-        if (Path.IsPathRooted(resourcePath) || resourcePath.Contains('\\', StringComparison.Ordinal)
-            || resourcePath.Split('/').Any(part => part is ".." or "." or ""))
-        {
-            return null;
-        }
-
-        var basePath = Path.Combine(_contentRoot, resourcePath);
-        return new[] { basePath, basePath + ".ttf", basePath + ".otf" }.FirstOrDefault(File.Exists);
     }
 
     private void ReportOnce(string resourcePath, string message)

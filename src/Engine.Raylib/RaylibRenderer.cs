@@ -7,7 +7,7 @@ namespace Tipblock.Engine.Raylib;
 
 /// <summary>
 /// Draws a <see cref="RenderFrame"/> into the open window: leading gradient images as the background, the
-/// 3D pass (shadow map, lit opaque meshes, then transparent ones back to front) at the render scale,
+/// 3D pass (shadow map, lit opaque meshes, then transparent ones back to front) at the render resolution and scale,
 /// lines, then the rest of the UI. Main thread only, while the window is open.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShadowMap _shadow = new();
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
+    private readonly TextureCache _textures;
     private readonly UiPainter _ui;
 
     /// <param name="contentRoot">Folder that font resource paths are relative to.</param>
@@ -29,7 +30,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         _target = new SceneTarget(GlFunctions.TryLoad());
         _fonts = new FontCache(contentRoot);
-        _ui = new UiPainter(_fonts);
+        _textures = new TextureCache(contentRoot);
+        _ui = new UiPainter(_fonts, _textures);
     }
 
     /// <summary>Draws one frame; with <paramref name="screenshotPath"/>, also saves it as an image (false if that failed).</summary>
@@ -86,6 +88,7 @@ public sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
+        _textures.Dispose();
         _target.Dispose();
         _shadow.Dispose();
         _depth.Dispose();
@@ -118,7 +121,10 @@ public sealed class RaylibRenderer : IDisposable
     {
         var quality = frame.Quality;
         var scale = Math.Clamp(quality.RenderScale, 0.1f, 2f);
-        _target.Ensure(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), quality.MsaaSamples);
+        // The render resolution the game chose, stretched over the window when drawn; none means the window's size.
+        var baseWidth = quality.RenderWidth > 0 && quality.RenderHeight > 0 ? quality.RenderWidth : width;
+        var baseHeight = quality.RenderWidth > 0 && quality.RenderHeight > 0 ? quality.RenderHeight : height;
+        _target.Ensure(Math.Max(1, (int)MathF.Round(baseWidth * scale)), Math.Max(1, (int)MathF.Round(baseHeight * scale)), quality.MsaaSamples);
         _lit.SetLight(frame.Light);
         _lit.SetShadow(RenderShadow(frame) ? _shadow : null);
 

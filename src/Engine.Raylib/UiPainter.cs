@@ -1,11 +1,12 @@
 using System.Numerics;
+using Raylib_cs;
 using Tipblock.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Tipblock.Engine.Raylib;
 
-/// <summary>Draws UI images (flat or vertical gradient) and texts in screen pixels.</summary>
-internal sealed class UiPainter(FontCache fonts)
+/// <summary>Draws UI images (flat or vertical gradient), texts and textured meshes in screen pixels.</summary>
+internal sealed class UiPainter(FontCache fonts, TextureCache textures)
 {
     private static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
 
@@ -15,6 +16,10 @@ internal sealed class UiPainter(FontCache fonts)
         if (draw.Kind == UiDrawKind.Text)
         {
             DrawText(draw, rect);
+        }
+        else if (draw.Kind == UiDrawKind.Mesh)
+        {
+            DrawMesh(draw, screenHeight);
         }
         else if (IsGradient(draw))
         {
@@ -46,5 +51,37 @@ internal sealed class UiPainter(FontCache fonts)
         var y = rect.Y + ((rect.Height - size.Y) / 2f);
         // Whole pixels keep glyph edges crisp.
         DrawTextEx(font, draw.Text, new Vector2(MathF.Round(x), MathF.Round(y)), draw.FontSize, 0f, RaylibSpace.ToColor(draw.Color));
+    }
+
+    private void DrawMesh(UiDraw draw, int screenHeight)
+    {
+        var texture = draw.Texture is null ? null : textures.Get(draw.Texture);
+        if (draw.Texture is not null && texture is null)
+        {
+            return;
+        }
+
+        // The batch keeps at most a few thousand vertices; a long text flushes it on the way.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var index in draw.Indices)
+        {
+            if ((uint)index >= (uint)draw.Vertices.Count)
+            {
+                continue;
+            }
+
+            var vertex = draw.Vertices[index];
+            var color = RaylibSpace.ToColor(vertex.Color);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            // Image rows run top-down in GL textures loaded by raylib, while UI texture coordinates count v from the bottom.
+            Rlgl.TexCoord2f(vertex.Uv.X, 1f - vertex.Uv.Y);
+            Rlgl.Vertex2f(vertex.Position.X, screenHeight - vertex.Position.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -17,7 +17,11 @@ public sealed class RenderFrameBuilder
         frame.Clear();
         frame.Camera = Camera.FindMain(scene)?.ToView();
         frame.Light = Enabled<DirectionalLight>(scene).FirstOrDefault()?.ToView();
-        frame.Quality = engine.Quality.Active.ToView();
+        frame.Quality = engine.Quality.Active.ToView() with
+        {
+            RenderWidth = engine.Screen.RenderWidth,
+            RenderHeight = engine.Screen.RenderHeight,
+        };
 
         var renderers = Enabled<MeshRenderer>(scene).ToList();
         frame.Meshes.AddRange(renderers.Where(r => !r.IsTransparent).Select(r => r.ToDraw()));

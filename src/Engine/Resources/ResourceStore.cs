@@ -4,7 +4,7 @@ namespace Tipblock.Engine;
 /// Loads assets by resource path from the content root and keeps them cached. Main thread only.
 /// Each asset kind has a loader with the file extensions it reads; the store tries them in turn, so
 /// a resource path has no extension. Built in: <see cref="TemplateDocument"/> and
-/// <see cref="Rendering.Material"/> (.json) and <see cref="TextAsset"/> (.txt, .json, .csv, .xml, .yaml, .bytes). A path that is unsafe or whose
+/// <see cref="Rendering.Material"/> and <see cref="Rendering.RenderQualityAsset"/> (.json), <see cref="Rendering.Texture"/> (.png) and <see cref="TextAsset"/> (.txt, .json, .csv, .xml, .yaml, .bytes). A path that is unsafe or whose
 /// file lies outside the content root (also through a link) is refused with a logged error.
 /// </summary>
 public sealed class ResourceStore
@@ -22,6 +22,8 @@ public sealed class ResourceStore
         RegisterLoader([".txt", ".json", ".csv", ".xml", ".yaml", ".bytes"], file => new TextAsset(file.Name, file.Bytes));
         RegisterLoader([".json"], file => TemplateDocument.Parse(file.Text, file.Path, file.FileName, _componentTypes));
         RegisterLoader([".json"], file => Rendering.Material.FromJson(file.Text, file.Path));
+        RegisterLoader([".json"], file => Rendering.RenderQualityAsset.FromJson(file.Text, file.Path));
+        RegisterLoader([".png"], file => Rendering.Texture.FromPng(file.Bytes, file.Path));
     }
 
     public string? ContentRoot => _root?.Directory;

@@ -17,5 +17,8 @@ public abstract class Graphic : Component
 
     public ScreenRect ScreenRect => UiLayout.Of(SceneObject).Rect;
 
+    /// <summary>Screen pixels per local unit along x and y, for graphics that lay out their own geometry.</summary>
+    public System.Numerics.Vector2 PixelsPerUnit => UiLayout.Of(SceneObject).Unit;
+
     public abstract UiDraw ToDraw();
 }

@@ -4,6 +4,17 @@ namespace Sorvan.HyperCasual;
 
 public sealed partial class SystemService
 {
+    /// <summary>Resource path of the frame-time overlay's template.</summary>
+    public const string FpsViewPrefabPath = "Sorvan/Prefabs/FpsView";
+
+    private FpsView? fpsView;
+
+    /// <summary>The resolution the 3D pass renders at: the one applied, or the window's own before any.</summary>
+    internal (int Width, int Height) RenderResolution =>
+        Engine.Screen.RenderWidth > 0 && Engine.Screen.RenderHeight > 0
+            ? (Engine.Screen.RenderWidth, Engine.Screen.RenderHeight)
+            : (Engine.Screen.Width, Engine.Screen.Height);
+
     /// <summary>Opens the debug menu, creating it under <see cref="canvasTransform"/> on first use.</summary>
     public void ShowDebugMenu()
     {
@@ -26,4 +37,34 @@ public sealed partial class SystemService
 
         debugMenu.Show();
     }
+
+    /// <summary>Shows the frame-time overlay, creating it under <see cref="canvasTransform"/> on first use, or hides it.</summary>
+    public void SetEnableFpsView(bool enabled)
+    {
+        if (enabled)
+        {
+            if (fpsView is null)
+            {
+                var prefab = Engine.Resources.Load<TemplateDocument>(FpsViewPrefabPath);
+                fpsView = prefab is null ? null : Instantiate<FpsView>(prefab, canvasTransform);
+                if (fpsView is null)
+                {
+                    Log.Error($"SystemService.SetEnableFpsView: the overlay template '{FpsViewPrefabPath}' gave no FpsView.");
+                    return;
+                }
+            }
+
+            fpsView.Show(this);
+        }
+        else
+        {
+            fpsView?.Hide();
+        }
+    }
+
+    /// <summary>Shows or hides the two debug level buttons.</summary>
+    public void SetEnableLevelMoveDebug(bool enabled) => levelButtonsRoot?.SetActive(enabled);
+
+    /// <summary>Would ask the store for a review at once, whatever the play time; this build has no store review yet.</summary>
+    public void RequestInAppReviewForDebug() => Log.Warning("SystemService.RequestInAppReviewForDebug: the store review is not available in this build.");
 }

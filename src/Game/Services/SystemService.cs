@@ -95,19 +95,14 @@ public sealed partial class SystemService : Component, IVibrator
         analytics = new Analytics(adjust);
 
         SetTargetFrameRate();
-        physicalDpi = Engine.Screen.Dpi;
+        ReadPhysicalScreen();
         if (hiddenCommand is not null)
         {
             hiddenCommand.onMatch = ShowDebugMenu;
         }
 
         LoadOrCreateSaveData();
-        var dpi = ApplyResolution(Record.urpDpi, Record.msaa, Record.shadowCascadeEnabled);
-        if (Record.urpDpi != dpi)
-        {
-            Record.urpDpi = dpi;
-            Save();
-        }
+        ApplyStoredResolution();
 
         if (!Record.testGroupAssigned)
         {

@@ -65,13 +65,14 @@ public class RenderFrameBuilderTests
         _host.Scene.CreateObject("Single point").AddComponent<LineRenderer>().PositionCount = 1;
         _host.Engine.Quality.SetAssets([new RenderQualityAsset { Name = "Low", MsaaSamples = 1 }, new RenderQualityAsset { Name = "High", MsaaSamples = 4 }]);
         _host.Engine.Quality.SetActive("High");
+        _host.Engine.Screen.SetRenderResolution(676, 1464);
 
         new RenderFrameBuilder().Build(_host.Engine, _frame);
 
         Assert.Equal(7f, _frame.Camera!.OrthographicSize);
         Assert.Equal(0.8f, _frame.Light!.Intensity);
         Assert.True(Vector3.Distance(new Vector3(0, -1, 0), _frame.Light.Direction) < 1e-5f);
-        Assert.Equal(4, _frame.Quality.MsaaSamples);
+        Assert.Equal((4, 676, 1464), (_frame.Quality.MsaaSamples, _frame.Quality.RenderWidth, _frame.Quality.RenderHeight));
         Assert.Equal(2, Assert.Single(_frame.Lines).Points.Count);
     }
 
