@@ -23,8 +23,27 @@ public sealed class AdService : Component
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool Playing => false;
 
+    /// <summary>Whether anything of the service shows on the service canvas.</summary>
+    public bool AnyVisible => false;
+
     /// <summary>Starts the mediation SDK and ends once it has started.</summary>
     public IEnumerator CoStart(SystemService systemService, Analytics analytics, AdKeys adKeys)
+    {
+        yield break;
+    }
+
+    public void ManualUpdate()
+    {
+    }
+
+    /// <summary>Shows an interstitial and ends when it is over; <see cref="LastAdShown"/> says whether one showed.</summary>
+    public IEnumerator CoShowInterstitial(string? placement)
+    {
+        yield break;
+    }
+
+    /// <summary>Shows a rewarded ad and ends when it is over.</summary>
+    public IEnumerator CoShowRewarded()
     {
         yield break;
     }

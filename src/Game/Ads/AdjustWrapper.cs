@@ -10,6 +10,9 @@ public sealed class AdjustWrapper : Component
 {
     public bool IsStarted { get; private set; }
 
+    /// <summary>The latest attribution the SDK reported; null until it first does.</summary>
+    public AttributionInfo? Attribution { get; private set; }
+
     /// <summary>Whether the ad-mediation SDK has reported its start.</summary>
     public bool MaxSdkInitialized { get; private set; }
 
@@ -32,5 +35,33 @@ public sealed class AdjustWrapper : Component
 
     public void OnLevelEnd(bool justLooped)
     {
+    }
+
+    /// <summary>Which install campaign, network and tracker brought the player.</summary>
+    public sealed class AttributionInfo
+    {
+        public string? AdId { get; set; }
+
+        public string? Network { get; set; }
+
+        public string? AdGroup { get; set; }
+
+        public string? Campaign { get; set; }
+
+        public string? Creative { get; set; }
+
+        public string? ClickLabel { get; set; }
+
+        public string? TrackerName { get; set; }
+
+        public string? TrackerToken { get; set; }
+
+        public string? CostType { get; set; }
+
+        public double? CostAmount { get; set; }
+
+        public string? CostCurrency { get; set; }
+
+        public string? FbInstallReferrer { get; set; }
     }
 }
