@@ -28,6 +28,8 @@ public sealed class GameTestHost : IDisposable
             Preferences = new Preferences(DataDirectory),
             ThrowOnComponentError = true,
         };
+        // Settings files a tester drops into the data directory must come from the test's folder, never the user's.
+        Engine.Application.PersistentDataPath = DataDirectory;
         _driver = new FrameDriver(Engine);
     }
 

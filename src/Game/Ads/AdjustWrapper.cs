@@ -1,67 +1,104 @@
 using Tipblock.Engine;
+using Tipblock.Platform;
+using Tipblock.Platform.Attribution;
 
 namespace Sorvan.HyperCasual;
 
 /// <summary>
-/// Wraps the install-attribution SDK. This build has no attribution SDK yet: the wrapper only keeps
-/// track of what it was told, so the callers' order of calls already holds.
+/// Wraps the install-attribution SDK: starts it with the app token, reports launch, engagement and level
+/// events by their tokens and every ad's revenue, and keeps the latest attribution the SDK reports.
+/// Started once by the test kit; main thread only.
 /// </summary>
-public sealed class AdjustWrapper : Component
+public sealed partial class AdjustWrapper : Component
 {
-    public bool IsStarted { get; private set; }
+    private const string RevenueSource = "applovin_max_sdk";
+    private const string RevenueCurrency = "USD";
 
-    /// <summary>The latest attribution the SDK reported; null until it first does.</summary>
+    private AdKeys? adKeys;
+    private IAttributionSdk? sdk;
+
+    /// <summary>The latest attribution; null until the SDK first reports.</summary>
     public AttributionInfo? Attribution { get; private set; }
 
-    /// <summary>Whether the ad-mediation SDK has reported its start.</summary>
-    public bool MaxSdkInitialized { get; private set; }
+    public void ManualStart()
+    {
+        adKeys = AdKeys.Instantiate(Engine);
+        sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Attribution;
+        if (sdk is null)
+        {
+            Log.Error("AdjustWrapper: no attribution SDK is in the scene; attribution stays off.");
+            return;
+        }
 
-    public void ManualStart() => IsStarted = true;
+        sdk.Start(new AttributionConfig(adKeys.AdjustAppToken ?? string.Empty, AttributionEnvironment.Production)
+        {
+            AllowSuppressLogLevel = true,
+            AttributionChanged = OnAttributionChanged,
+        });
+        TrackEvent(adKeys.AdjustSessionStartEventToken);
+    }
 
-    public void OnMaxSdkInitialized() => MaxSdkInitialized = true;
+    /// <summary>The ad-mediation SDK has started; asks for the attribution again.</summary>
+    public void OnMaxSdkInitialized() => CheckNewAttStatus();
 
     public void CheckNewAttStatus()
     {
+        sdk?.RequestAttribution(OnAttributionChanged);
+        Log.Info("Adjust.GetAttribution() called.");
     }
 
-    /// <summary>Reports one ad's revenue to the attribution SDK.</summary>
-    public void SendMaxRevenueEvent(double revenue, string networkName, string adUnitId, string placement)
+    /// <summary>One paid impression; the ad service only reports revenue above 0.</summary>
+    public void SendMaxRevenueEvent(double revenue, string? networkName, string? adUnitId, string? placement)
     {
+        var adRevenue = new AttributionAdRevenue(RevenueSource)
+        {
+            Network = networkName,
+            Unit = adUnitId,
+            Placement = placement,
+        };
+        adRevenue.SetRevenue(revenue, RevenueCurrency);
+        sdk?.TrackAdRevenue(adRevenue);
     }
 
-    public void OnLevelStart()
-    {
-    }
+    public void OnUpdateEngagement() => TrackEvent(adKeys?.AdjustEngagementEventToken);
 
+    public void OnLevelStart() => TrackEvent(adKeys?.AdjustLevelStartEventToken);
+
+    /// <summary>The level-end event, then the loop event on the first pass through the table's last level.</summary>
     public void OnLevelEnd(bool justLooped)
     {
+        TrackEvent(adKeys?.AdjustLevelEndEventToken);
+        if (justLooped)
+        {
+            TrackEvent(adKeys?.AdjustLevelLoopEventToken);
+        }
     }
 
-    /// <summary>Which install campaign, network and tracker brought the player.</summary>
-    public sealed class AttributionInfo
+    // An absent token skips its event without a message.
+    private void TrackEvent(string? token)
     {
-        public string? AdId { get; set; }
+        if (!string.IsNullOrEmpty(token))
+        {
+            sdk?.TrackEvent(token);
+        }
+    }
 
-        public string? Network { get; set; }
-
-        public string? AdGroup { get; set; }
-
-        public string? Campaign { get; set; }
-
-        public string? Creative { get; set; }
-
-        public string? ClickLabel { get; set; }
-
-        public string? TrackerName { get; set; }
-
-        public string? TrackerToken { get; set; }
-
-        public string? CostType { get; set; }
-
-        public double? CostAmount { get; set; }
-
-        public string? CostCurrency { get; set; }
-
-        public string? FbInstallReferrer { get; set; }
+    private void OnAttributionChanged(AttributionData data)
+    {
+        Attribution = new AttributionInfo
+        {
+            Network = data.Network,
+            AdGroup = data.AdGroup,
+            Campaign = data.Campaign,
+            Creative = data.Creative,
+            ClickLabel = data.ClickLabel,
+            TrackerName = data.TrackerName,
+            TrackerToken = data.TrackerToken,
+            CostType = data.CostType,
+            CostAmount = data.CostAmount,
+            CostCurrency = data.CostCurrency,
+            FbInstallReferrer = data.InstallReferrer,
+        };
+        Log.Info(Attribution.ToString());
     }
 }

@@ -157,7 +157,7 @@ public sealed partial class SystemService : Component, IVibrator
 
     private IEnumerator CoStart()
     {
-        var adKeys = AdKeys.Instantiate();
+        var adKeys = AdKeys.Instantiate(Engine);
         if (adService is not null)
         {
             yield return adService.CoStart(this, analytics!, adKeys);
