@@ -67,10 +67,12 @@ internal sealed class ServiceScene : IDisposable
     /// <summary>What the analytics stand-in recorded so far (needs <c>recorded</c>).</summary>
     public RecordedAnalytics Recorded() => RecordedAnalytics.Read(Host.DataDirectory);
 
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Service.StartRoutine(routine);
+
     /// <summary>Runs <paramref name="routine"/> on the service until it ends.</summary>
     public void Run(System.Collections.IEnumerator routine, int maxFrames = 600, double deltaTime = 1.0 / 60.0)
     {
-        var running = Service.StartRoutine(routine);
+        var running = StartRoutine(routine);
         Host.StepUntil(() => running.IsDone, maxFrames, deltaTime);
     }
 
