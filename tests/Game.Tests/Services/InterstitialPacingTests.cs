@@ -90,6 +90,24 @@ public sealed class InterstitialPacingTests
         Assert.Single(services.Recorded().Named("sv_store_review"));
     }
 
+    [Fact]
+    public void A_rewarded_ad_pays_once_watched_and_leaves_the_interstitial_timer_alone()
+    {
+        using var services = ReadyToShow();
+        services.Service.LoadRewarded();
+        services.Host.StepUntil(() => services.Service.RewardedReady);
+        var before = services.Service.InterstitialTimer;
+
+        var routine = services.StartRoutine(services.Service.CoShowRewarded());
+        services.Host.Step(24, 0.25);
+        Assert.True(services.Service.AdPlaying);
+        services.Host.Scene.FindObjectOfType<FullScreenAdView>()!.Close();
+        services.Host.StepUntil(() => routine.IsDone, maxFrames: 10);
+
+        Assert.True(services.Service.LastRewardedReceived);
+        Assert.InRange(services.Service.InterstitialTimer, before, before + 0.1f);
+    }
+
     // Started with an interstitial loaded and the timer back at 0.
     private static ServiceScene ReadyToShow(double totalPlayTime = 0)
     {
