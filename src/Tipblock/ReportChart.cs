@@ -13,7 +13,7 @@ public static class ReportChart
     public const int Width = 1400;
     public const int Height = 1100;
 
-    // Past this many levels the labels are cut to what fits: indices on the axis, bare numbers on the bars.
+    // Past this many levels the labels are cut to what fits: level numbers on the axis, bare counts on the bars.
     private const int RoomyLevelCount = 8;
 
     // The sans face the game ships; without it the chart falls back to whatever the system has.
@@ -103,12 +103,12 @@ public static class ReportChart
         var ticks = new ScottPlot.TickGenerators.NumericManual();
         for (var i = 0; i < levels.Count; i++)
         {
-            ticks.AddMajor((i * 4) + 1, Dense(levels) ? levels[i].Index?.ToString(CultureInfo.InvariantCulture) ?? levels[i].Name : levels[i].Label);
+            ticks.AddMajor((i * 4) + 1, Dense(levels) ? levels[i].Number.ToString(CultureInfo.InvariantCulture) : levels[i].Label);
         }
 
         if (Dense(levels))
         {
-            plot.XLabel("Level index");
+            plot.XLabel("Level");
         }
 
         plot.Axes.Bottom.TickGenerator = ticks;

@@ -3,12 +3,16 @@ using Tipblock.Platform.Analytics;
 namespace Tipblock;
 
 /// <summary>
-/// Which analytics events and parameters the report reads as level starts, clears and fails. One place to
-/// change when the game's level events settle.
+/// Which analytics events and parameters the report reads as the game sends them. The level events carry
+/// no level name or index, so the report numbers levels the way the game moves through them: a first open
+/// starts at level 1 and every clear moves on to the next.
 /// </summary>
 public sealed record ReportEventMapping
 {
     public static ReportEventMapping Default { get; } = new();
+
+    /// <summary>A new install: its first level is level 1.</summary>
+    public string FirstOpen { get; init; } = "sv_first_open";
 
     public string LevelStart { get; init; } = AnalyticsNames.LevelStartEvent;
 
@@ -16,11 +20,7 @@ public sealed record ReportEventMapping
 
     public string LevelFail { get; init; } = "sv_level_fail";
 
-    public string LevelName { get; init; } = AnalyticsNames.LevelNameParameter;
-
-    public string LevelIndex { get; init; } = AnalyticsNames.IndexParameter;
-
-    /// <summary>Seconds the level took (clears and fails).</summary>
+    /// <summary>Seconds from the level's start (clears and fails).</summary>
     public string LevelTime { get; init; } = "level_time";
 
     /// <summary>Seconds per frame over the level.</summary>

@@ -6,8 +6,6 @@ namespace Tipblock;
 /// <summary>Reads the platform record (read-only) into a <see cref="ReportSummary"/>. Throws <see cref="SqliteException"/> for a file that is not a record.</summary>
 public static class ReportReader
 {
-    private const string Unnamed = "(no name)";
-
     public static ReportSummary Read(string databasePath, ReportEventMapping mapping)
     {
         ArgumentNullException.ThrowIfNull(mapping);
@@ -19,36 +17,42 @@ public static class ReportReader
             Levels = Levels(events, mapping),
             Sessions = (int)(long)Scalar(connection, "SELECT COUNT(*) FROM sessions;")!,
             PlayTime = Scalar(connection, "SELECT MAX(CAST(COALESCE(real_value, int_value) AS REAL)) FROM analytics_params WHERE name = @p0;", mapping.TotalPlayTime) as double?,
-            TimeInLevels = events.Where(e => e.Name != mapping.LevelStart).Sum(e => e.LevelTime ?? 0),
+            TimeInLevels = TimeInLevels(events, mapping),
             Ads = AdFormats(connection),
             Attribution = Attribution(connection),
             AttributionEvents = (int)(long)Scalar(connection, "SELECT COUNT(*) FROM attribution_events WHERE kind = 'event';")!,
         };
     }
 
+    // Level events in the order they were sent, each under the level it belongs to.
     private static List<LevelEvent> LevelEvents(SqliteConnection connection, ReportEventMapping m)
     {
         const string sql = """
             SELECT e.name,
-                MAX(CASE WHEN p.name = @p3 THEN COALESCE(p.text_value, CAST(p.int_value AS TEXT)) END),
-                MAX(CASE WHEN p.name = @p4 THEN COALESCE(p.int_value, CAST(p.real_value AS INTEGER), CAST(p.text_value AS INTEGER)) END),
-                MAX(CASE WHEN p.name = @p5 THEN COALESCE(p.real_value, p.int_value) END),
-                MAX(CASE WHEN p.name = @p6 THEN COALESCE(p.real_value, p.int_value) END)
+                MAX(CASE WHEN p.name = @p4 THEN COALESCE(p.real_value, p.int_value) END),
+                MAX(CASE WHEN p.name = @p5 THEN COALESCE(p.real_value, p.int_value) END)
             FROM analytics_events e LEFT JOIN analytics_params p ON p.event_id = e.id
-            WHERE e.name IN (@p0, @p1, @p2)
+            WHERE e.name IN (@p0, @p1, @p2, @p3)
             GROUP BY e.id ORDER BY e.id;
             """;
-        using var command = Command(connection, sql, m.LevelStart, m.LevelClear, m.LevelFail, m.LevelName, m.LevelIndex, m.LevelTime, m.AverageFrameTime);
+        using var command = Command(connection, sql, m.FirstOpen, m.LevelStart, m.LevelClear, m.LevelFail, m.LevelTime, m.AverageFrameTime);
         using var reader = command.ExecuteReader();
         var events = new List<LevelEvent>();
+        long level = 1;
         while (reader.Read())
         {
-            events.Add(new LevelEvent(
-                reader.GetString(0),
-                reader.IsDBNull(1) ? Unnamed : reader.GetString(1),
-                reader.IsDBNull(2) ? null : reader.GetInt64(2),
-                reader.IsDBNull(3) ? null : reader.GetDouble(3),
-                reader.IsDBNull(4) ? null : reader.GetDouble(4)));
+            var name = reader.GetString(0);
+            if (name == m.FirstOpen)
+            {
+                level = 1;
+                continue;
+            }
+
+            events.Add(new LevelEvent(name, level, reader.IsDBNull(1) ? null : reader.GetDouble(1), reader.IsDBNull(2) ? null : reader.GetDouble(2)));
+            if (name == m.LevelClear)
+            {
+                level++;
+            }
         }
 
         return events;
@@ -56,16 +60,15 @@ public static class ReportReader
 
     private static List<ReportLevel> Levels(List<LevelEvent> events, ReportEventMapping m) =>
         events
-            .GroupBy(e => (e.Index, e.LevelName))
-            .OrderBy(g => g.Key.Index ?? long.MaxValue).ThenBy(g => g.Key.LevelName, StringComparer.Ordinal)
+            .GroupBy(e => e.Level)
+            .OrderBy(g => g.Key)
             .Select(g =>
             {
                 var clears = g.Where(e => e.Name == m.LevelClear).ToList();
                 var ends = g.Where(e => e.Name != m.LevelStart).ToList();
                 var frameTimes = ends.Where(e => e.AverageFrameTime is not null).Select(e => e.AverageFrameTime!.Value).ToList();
                 return new ReportLevel(
-                    g.Key.LevelName,
-                    g.Key.Index,
+                    g.Key,
                     g.Count(e => e.Name == m.LevelStart),
                     clears.Count,
                     g.Count(e => e.Name == m.LevelFail),
@@ -73,6 +76,27 @@ public static class ReportReader
                     frameTimes.Count == 0 ? null : frameTimes.Average());
             })
             .ToList();
+
+    // A level's time runs from its start and a failure does not reset it, so each start counts its last report's time.
+    private static double TimeInLevels(List<LevelEvent> events, ReportEventMapping m)
+    {
+        double total = 0;
+        double sinceStart = 0;
+        foreach (var e in events)
+        {
+            if (e.Name == m.LevelStart)
+            {
+                total += sinceStart;
+                sinceStart = 0;
+            }
+            else
+            {
+                sinceStart = Math.Max(sinceStart, e.LevelTime ?? 0);
+            }
+        }
+
+        return total + sinceStart;
+    }
 
     private static double? Median(List<double> values)
     {
@@ -140,5 +164,5 @@ public static class ReportReader
         return command;
     }
 
-    private sealed record LevelEvent(string Name, string LevelName, long? Index, double? LevelTime, double? AverageFrameTime);
+    private sealed record LevelEvent(string Name, long Level, double? LevelTime, double? AverageFrameTime);
 }

@@ -10,7 +10,7 @@ public sealed record ReportSummary
     /// <summary>The largest total play time any event carried (the game counts it over every run).</summary>
     public double? PlayTime { get; init; }
 
-    /// <summary>The level times of every clear and fail added up.</summary>
+    /// <summary>Seconds spent in levels: each level start's time up to its last clear or fail.</summary>
     public double TimeInLevels { get; init; }
 
     /// <summary>Impressions, clicks and revenue (USD) per ad format, by the format's name.</summary>

@@ -1,4 +1,7 @@
 using Tipblock.Engine;
+using Tipblock.Platform;
+using Tipblock.Platform.Records;
+using Tipblock.Platform.Settings;
 
 namespace Tipblock.Game.Tests;
 
@@ -11,11 +14,13 @@ public sealed class GameTestHost : IDisposable
     private readonly ManualClock _clock = new();
     private readonly FrameDriver _driver;
     private readonly bool _ownsDataDirectory;
+    private readonly int _seed;
 
     public GameTestHost(string? dataDirectory = null, int seed = 1)
     {
         // A test that restarts the game passes the same folder to a second host and deletes it itself.
         _ownsDataDirectory = dataDirectory is null;
+        _seed = seed;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tipblock-test-").FullName;
         Engine = new EngineContext(_clock, seed)
         {
@@ -23,6 +28,8 @@ public sealed class GameTestHost : IDisposable
             Preferences = new Preferences(DataDirectory),
             ThrowOnComponentError = true,
         };
+        // Settings files a tester drops into the data directory must come from the test's folder, never the user's.
+        Engine.Application.PersistentDataPath = DataDirectory;
         _driver = new FrameDriver(Engine);
     }
 
@@ -34,6 +41,13 @@ public sealed class GameTestHost : IDisposable
     public string DataDirectory { get; }
 
     public Scene Scene => Engine.Scene;
+
+    /// <summary>
+    /// Adds the platform stand-ins, as the game session does. They record into <paramref name="record"/>
+    /// (which the caller disposes), or nowhere.
+    /// </summary>
+    public PlatformServices AddPlatform(PlatformRecord? record = null, PlatformSettings? settings = null) =>
+        PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(), _seed);
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
     public void Step(int frames = 1, double deltaTime = 1.0 / 60.0)

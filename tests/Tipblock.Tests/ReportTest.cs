@@ -60,10 +60,11 @@ public sealed class ReportTest : IDisposable
 
         Assert.True(status == 0, errors);
         var lines = output.Split('\n').Select(l => l.TrimEnd()).ToList();
-        Assert.Contains("1 · Level 1       3       2      1       11.0 s    16.5 ms", lines);
-        Assert.Contains("2 · Level 2       1       0      1            -    20.0 ms", lines);
-        Assert.Contains("Total             4       2      2", lines);
-        Assert.Contains("Play time: 1m 40s in all (as the game counts it), 0m 47s in levels", lines);
+        Assert.Contains("Level 1       1       1      1       10.0 s    16.5 ms", lines);
+        Assert.Contains("Level 2       1       1      0       12.0 s    16.5 ms", lines);
+        Assert.Contains("Level 3       2       0      1            -    20.0 ms", lines);
+        Assert.Contains("Total         4       2      2", lines);
+        Assert.Contains("Play time: 1m 40s in all (as the game counts it), 0m 42s in levels", lines);
         Assert.Contains("Interstitials shown: 2", lines);
         Assert.Contains("Ads: 3 impressions, 1 clicks, 0.0248 USD", lines);
         Assert.Contains("Attribution: Spring::Video via Video Exchange, campaign Spring, cost 0.35 USD; 1 attribution events", lines);
@@ -71,43 +72,52 @@ public sealed class ReportTest : IDisposable
     }
 
     [Fact]
-    public void Level_events_without_name_or_index_are_counted_under_no_name()
+    public void Levels_are_numbered_by_clears_and_a_first_open_starts_again_at_level_one()
     {
         using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
         {
-            record.AnalyticsEvent(AnalyticsNames.LevelStartEvent, [AnalyticsParameter.Of("total_play_time", 1.0)]);
+            record.AnalyticsEvent("sv_first_open", [AnalyticsParameter.Of("install_time", 1L)]);
+            record.AnalyticsEvent(AnalyticsNames.LevelStartEvent, [AnalyticsParameter.Of("total_play_time", 0.0)]);
             record.AnalyticsEvent(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of("level_time", 4L)]);
+            record.AnalyticsEvent(AnalyticsNames.LevelStartEvent, []);
+            record.AnalyticsEvent("sv_first_open", []);
+            record.AnalyticsEvent(AnalyticsNames.LevelStartEvent, []);
+            record.AnalyticsEvent("sv_level_fail", [AnalyticsParameter.Of("level_time", 3.0)]);
         }
 
         var summary = ReportReader.Read(Path.Combine(_directory.Path, PlatformRecord.FileName), ReportEventMapping.Default);
 
-        Assert.Equal([new ReportLevel("(no name)", null, 1, 1, 0, 4.0, null)], summary.Levels);
+        Assert.Equal([new ReportLevel(1, 2, 1, 1, 4.0, null), new ReportLevel(2, 1, 0, 0, null, null)], summary.Levels);
+        Assert.Equal(7.0, summary.TimeInLevels);
     }
 
-    /// <summary>Two runs: level 1 started three times (two clears of 10 and 12 s, one fail), level 2 started and failed; ads and an attribution.</summary>
+    /// <summary>
+    /// Two runs of one install, as the game reports them: level 1 failed once then cleared, level 2 cleared,
+    /// level 3 started in the first run, started again in the second and failed; ads and an attribution.
+    /// </summary>
     internal static void Seed(string dataDirectory)
     {
-        static AnalyticsParameter[] Level(string name, long index, params AnalyticsParameter[] more) =>
-            [AnalyticsParameter.Of(AnalyticsNames.LevelNameParameter, name), AnalyticsParameter.Of(AnalyticsNames.IndexParameter, index), .. more];
+        static AnalyticsParameter[] Start(double total) => [AnalyticsParameter.Of("total_play_time", total)];
 
         static AnalyticsParameter[] Times(double level, double frame, double total) =>
             [AnalyticsParameter.Of("level_time", level), AnalyticsParameter.Of("avg_frame_time", frame), AnalyticsParameter.Of("total_play_time", total)];
 
         using (var first = PlatformRecord.Open(dataDirectory, "1.0"))
         {
-            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
-            first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Level("Level 1", 1, Times(10, 0.016, 30)));
-            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
-            first.AnalyticsEvent("sv_level_fail", Level("Level 1", 1, Times(5, 0.017, 40)));
+            first.AnalyticsEvent("sv_first_open", [AnalyticsParameter.Of("install_time", 1_700_000_000_000_000L)]);
+            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(0));
+            first.AnalyticsEvent("sv_level_fail", Times(5, 0.017, 5));
+            first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Times(10, 0.016, 10));
+            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(11));
+            first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Times(12, 0.0165, 23));
             Shown(first, Interstitial);
             first.AdClick(Interstitial);
+            first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(40));
         }
 
         using var second = PlatformRecord.Open(dataDirectory, "1.0");
-        second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 1", 1));
-        second.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Level("Level 1", 1, Times(12, 0.0165, 70)));
-        second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Level("Level 2", 2));
-        second.AnalyticsEvent("sv_level_fail", Level("Level 2", 2, Times(20, 0.020, 100)));
+        second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(80));
+        second.AnalyticsEvent("sv_level_fail", Times(20, 0.020, 100));
         Shown(second, Interstitial);
         Shown(second, new AdInfo(AdFormat.Banner, "b", null, "net", 0.0008));
         second.AttributionEvent("event", "****ab", null);

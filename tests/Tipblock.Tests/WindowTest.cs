@@ -61,7 +61,7 @@ public sealed class WindowTest : IDisposable
         sleep 1.5
         tap() { xdotool mousemove --window "$w" --sync "$1" "$2" mousedown 1 sleep 0.12 mouseup 1 sleep 0.2; }
         tap 90 160; tap 450 160; tap 90 800; tap 450 800; sleep 0.5
-        tap 270 522; tap 270 572; tap 270 767; tap 335 900
+        tap 270 522; tap 270 572; tap 270 767; tap 335 830
         wait $game
         """;
 

@@ -28,10 +28,19 @@ public class AdKeys
 
     public virtual string? FacebookAppId => null;
 
-    /// <summary>A new instance of the game's key set, or of this class (every key absent) when the game has none.</summary>
-    public static AdKeys Instantiate() => InstantiateDerivative<AdKeys>();
+    /// <summary>
+    /// A new instance of the game's key set, or of this class (every key absent) when the game has none,
+    /// with its values read from the build's settings in <paramref name="engine"/>.
+    /// </summary>
+    public static AdKeys Instantiate(EngineContext engine)
+    {
+        var keys = InstantiateDerivative<AdKeys>();
+        keys.Configure(engine);
+        return keys;
+    }
 
-    private static T InstantiateDerivative<T>()
+    /// <summary>The first class of the base type's own module derived from it, created; the base type itself when there is none.</summary>
+    internal static T InstantiateDerivative<T>()
         where T : class
     {
         var baseType = typeof(T);
@@ -44,5 +53,10 @@ public class AdKeys
         }
 
         return (T)Activator.CreateInstance(derived)!;
+    }
+
+    /// <summary>Where a key set reads its values; the base set has none to read.</summary>
+    protected virtual void Configure(EngineContext engine)
+    {
     }
 }

@@ -33,6 +33,19 @@ public sealed partial class Analytics
 
     public void AddEvent(string customEventName, Param[] parameters) => AddEvent(EventType.Custom, customEventName, parameters);
 
+    /// <summary>Reports an ad error as "sv_error" with its message in "arg".</summary>
+    public void AddErrorEvent(string message) => AddEvent("sv_error", [new Param("arg", message)]);
+
+    /// <summary>
+    /// Reports one paid impression as "sv_revenue" and hands the same revenue to the attribution wrapper at once,
+    /// whether or not the analytics SDK is ready.
+    /// </summary>
+    public void AddRevenueEvent(string userPlacement, double revenue, string networkName, string adUnitId, string maxPlacement)
+    {
+        AddEvent("sv_revenue", [new Param("placement", userPlacement), new Param("revenue", revenue)]);
+        adjust?.SendMaxRevenueEvent(revenue, networkName, adUnitId, maxPlacement);
+    }
+
     /// <summary>Replaces the stored properties; they go out at most once per run.</summary>
     public void SetUserProperty(IEnumerable<KeyValuePair<string, string>> properties)
     {

@@ -16,6 +16,23 @@ public sealed class SoundManager : Component
     {
     }
 
+    /// <summary>Level in dB added to every channel.</summary>
+    public float MasterVolume { get; set; }
+
+    /// <summary>Levels at or below this many dB are silent.</summary>
+    public float SilenceThresholdDb => -80f;
+
+    public void StopAllSe()
+    {
+    }
+
+    public void FadeMasterVolume(float targetVolume, float duration) => MasterVolume = targetVolume;
+
+    /// <summary>Re-initialises the audio output after something else (an ad) held it.</summary>
+    public void ResetAudioDevice()
+    {
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)

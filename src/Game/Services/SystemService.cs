@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
+using Tipblock.Platform;
 
 namespace Sorvan.HyperCasual;
 
@@ -84,6 +85,9 @@ public sealed partial class SystemService : Component, IVibrator
     /// <summary>The event queue; null before <see cref="ManualStart"/>.</summary>
     internal Analytics? Analytics => analytics;
 
+    /// <summary>The settings record in use, with the running play time that only the next save writes.</summary>
+    internal SaveData CurrentSaveData => Record;
+
     private SaveData Record => saveData ?? throw new InvalidOperationException("SystemService.ManualStart has not run yet.");
 
     /// <summary>Starts the service layer; called once by the game at creation, before any other call.</summary>
@@ -156,7 +160,7 @@ public sealed partial class SystemService : Component, IVibrator
 
     private IEnumerator CoStart()
     {
-        var adKeys = AdKeys.Instantiate();
+        var adKeys = AdKeys.Instantiate(Engine);
         if (adService is not null)
         {
             yield return adService.CoStart(this, analytics!, adKeys);
@@ -167,12 +171,24 @@ public sealed partial class SystemService : Component, IVibrator
         }
 
         adjust?.OnMaxSdkInitialized();
-        firebase = new FirebaseWrapper(adService?.IsInChina ?? false);
+        firebase = CreateFirebase();
         analytics!.SetFirebase(firebase);
         analytics.SetUserProperty((Record.testGroupValues ?? [])
             .Select((value, i) => KeyValuePair.Create("test_group_" + i.ToString(CultureInfo.InvariantCulture), value))
             .ToList());
         BuildVersion = ReadBuildVersion();
+    }
+
+    // Without the platform's analytics SDK in the scene the wrapper is a dummy, so events are dropped rather than piling up.
+    private FirebaseWrapper CreateFirebase()
+    {
+        var sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Analytics;
+        if (sdk is null)
+        {
+            Log.Error("SystemService: no platform services in the scene; analytics events are not sent.");
+        }
+
+        return new FirebaseWrapper((adService?.IsInChina ?? false) || sdk is null, sdk, Engine.Time);
     }
 
     // The display's rate rounded half up: 29.5 Hz paces at 30.

@@ -102,7 +102,7 @@ public sealed class DebugToolTests : IDisposable
         var overlay = _services.Host.Scene.FindObjectOfType<FpsView>()!;
 
         _services.Host.Step(600, 1.0 / 60.0);
-        Assert.Equal("AVG: 60.0\nSPK: 60.0\n540x960(250)\nadT: 0.0\naa1 cs0", overlay.text!.Text);
+        Assert.Equal("AVG: 60.0\nSPK: 60.0\n540x960(250)\nadT: 10.0\naa1 cs0", overlay.text!.Text);
 
         _services.Host.Step(1, 0.1);
         var (average, spike) = Rates(overlay.text.Text!);

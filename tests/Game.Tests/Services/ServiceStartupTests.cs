@@ -200,15 +200,14 @@ public sealed class ServiceStartupTests
     }
 
     [Fact]
-    public void The_start_routine_tells_the_attribution_wrapper_once_the_ad_service_has_started()
+    public void The_start_routine_starts_attribution_and_the_attribution_arrives_once_the_ad_service_has_started()
     {
         using var services = new ServiceScene();
         services.Start();
-        Assert.True(services.Adjust.IsStarted);
 
-        services.Host.Step(2);
+        services.Host.StepUntil(() => services.Adjust.Attribution is not null, maxFrames: 600);
 
-        Assert.True(services.Adjust.MaxSdkInitialized);
+        Assert.Equal("Organic", services.Adjust.Attribution!.Network);
         Assert.Equal(0, services.Service.BuildVersion);
     }
 
