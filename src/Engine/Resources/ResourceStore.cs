@@ -139,6 +139,13 @@ public sealed class ResourceStore
     /// <summary>The resource path an asset was loaded from, or null for an asset the store did not load.</summary>
     public string? PathOf(object asset) => _cache.PathOf(asset);
 
+    /// <summary>
+    /// Forgets a loaded asset, so the next load of its path reads the file afresh instead of handing out
+    /// an asset its owner has released (an unloaded audio clip plays nothing). Freeing what the asset
+    /// holds stays with the owner.
+    /// </summary>
+    public void Unload(object asset) => _cache.Remove(asset);
+
     /// <summary>Runs the work asked for before this call; called by the frame driver at the start of each frame.</summary>
     public void Tick()
     {
