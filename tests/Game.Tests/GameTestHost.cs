@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.Engine.Audio;
 
 namespace Tipblock.Game.Tests;
 
@@ -23,6 +24,7 @@ public sealed class GameTestHost : IDisposable
             Preferences = new Preferences(DataDirectory),
             ThrowOnComponentError = true,
         };
+        AudioClipLoader.Register(Engine.Resources, Engine.Audio);
         _driver = new FrameDriver(Engine);
     }
 
