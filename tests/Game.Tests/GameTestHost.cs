@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.Engine.Audio;
 using Tipblock.Platform;
 using Tipblock.Platform.Records;
 using Tipblock.Platform.Settings;
@@ -30,6 +31,7 @@ public sealed class GameTestHost : IDisposable
         };
         // Settings files a tester drops into the data directory must come from the test's folder, never the user's.
         Engine.Application.PersistentDataPath = DataDirectory;
+        AudioClipLoader.Register(Engine.Resources, Engine.Audio);
         _driver = new FrameDriver(Engine);
     }
 

@@ -34,6 +34,17 @@ internal sealed class AssetCache
 
     public string? PathOf(object asset) => _paths.TryGetValue(asset, out var path) ? path : null;
 
+    /// <summary>Drops every entry that holds <paramref name="asset"/>.</summary>
+    public void Remove(object asset)
+    {
+        foreach (var key in _entries.Where(e => e.Value.Weak.TryGetTarget(out var held) && ReferenceEquals(held, asset)).Select(e => e.Key).ToList())
+        {
+            _entries.Remove(key);
+        }
+
+        _paths.Remove(asset);
+    }
+
     public void ReleaseAll()
     {
         foreach (var entry in _entries.Values)

@@ -77,6 +77,12 @@ public sealed class ResourceStore
         }
 
         var loaders = _loaders.Where(l => type.IsAssignableFrom(l.AssetType)).ToList();
+        if (type == typeof(object))
+        {
+            // An untyped request takes the plainest reading of a file (the kinds in the order they were
+            // registered, text first), so a specialised loader never complains about a file of another kind.
+            loaders.Reverse();
+        }
         if (loaders.Count == 0)
         {
             error = $"no loader is registered for {type.Name}";
@@ -140,6 +146,13 @@ public sealed class ResourceStore
 
     /// <summary>The resource path an asset was loaded from, or null for an asset the store did not load.</summary>
     public string? PathOf(object asset) => _cache.PathOf(asset);
+
+    /// <summary>
+    /// Forgets a loaded asset, so the next load of its path reads the file afresh instead of handing out
+    /// an asset its owner has released (an unloaded audio clip plays nothing). Freeing what the asset
+    /// holds stays with the owner.
+    /// </summary>
+    public void Unload(object asset) => _cache.Remove(asset);
 
     /// <summary>Runs the work asked for before this call; called by the frame driver at the start of each frame.</summary>
     public void Tick()

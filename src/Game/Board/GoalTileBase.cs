@@ -1,6 +1,14 @@
+using Sorvan.HyperCasual;
+
 /// <summary>A goal tile: the block whose id equals <see cref="Id"/> belongs on it.</summary>
 public class GoalTileBase : TileBase
 {
+    /// <summary>Played when the right block stands on the goal.</summary>
+    public SoundPlayer? onGoalSuccessfulSound;
+
+    /// <summary>Played when another block stands on it.</summary>
+    public SoundPlayer? onGoalFailedSound;
+
     public int Id { get; private set; }
 
     public override void ManualStart()
@@ -34,14 +42,9 @@ public class GoalTileBase : TileBase
         }
     }
 
-    // The goal sounds come with the sound issue; until then success and failure are silent.
-    public virtual void OnGoalSuccessful()
-    {
-    }
+    public virtual void OnGoalSuccessful() => onGoalSuccessfulSound?.Play();
 
-    public virtual void OnGoalFailed()
-    {
-    }
+    public virtual void OnGoalFailed() => onGoalFailedSound?.Play();
 
     public bool CanGoal(int id) => id == Id;
 }

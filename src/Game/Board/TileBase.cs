@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Physics;
 using Tipblock.Engine.Rendering;
@@ -14,6 +15,9 @@ public class TileBase : Component
 
     /// <summary>Renderers that take the id colour.</summary>
     public MeshRenderer[] renderers = [];
+
+    /// <summary>Played when a block lands on the tile, at the level the block gives.</summary>
+    public SoundPlayer? onGroundedSound;
 
     /// <summary>A block has landed on the tile since the last <see cref="UpdateTile"/>.</summary>
     public bool IsGrounded { get; set; }
@@ -48,7 +52,7 @@ public class TileBase : Component
     /// <param name="onlySound">The block landed again on the cell it already held: sound only, no grounding.</param>
     public virtual void OnGrounded(float seVolume, bool onlySound)
     {
-        // The landing sound belongs to the sound issue; the tile only records the landing here.
+        onGroundedSound?.Play(seVolume);
         if (!onlySound)
         {
             IsGrounded = true;

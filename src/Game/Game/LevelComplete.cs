@@ -26,6 +26,9 @@ public sealed class LevelComplete : Component
 
     public Image? main;
 
+    /// <summary>Played each time the screen is shown.</summary>
+    public SoundPlayer? showSound;
+
     public void Show()
     {
         if (main is null || back is null)
@@ -33,6 +36,7 @@ public sealed class LevelComplete : Component
             return;
         }
 
+        showSound?.Play();
         SetDrawn(main, true);
         main.color = Color.White;
         back.color = Color.White;

@@ -11,7 +11,7 @@ public sealed partial class SystemService
         public double totalPlayTime;
         public bool vibrationEnabled = true;
 
-        /// <summary>Stored only; nothing reads or changes it.</summary>
+        /// <summary>The player's sound setting; the service layer only stores it, the game's settings apply it.</summary>
         public bool soundEnabled = true;
 
         public bool testGroupAssigned;

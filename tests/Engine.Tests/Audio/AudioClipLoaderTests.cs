@@ -49,6 +49,20 @@ public sealed class AudioClipLoaderTests : IDisposable
         Assert.Contains("Broken", log.Errors.Single().Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_unloaded_clip_is_read_afresh_by_the_next_load()
+    {
+        WriteSound("Sounds/Beep.wav", TestWaves.Silence(0.25f));
+        var first = _content.Store.Load<AudioClip>("Sounds/Beep")!;
+
+        _content.Engine.Audio.UnloadClip(first);
+        _content.Store.Unload(first);
+        var second = _content.Store.Load<AudioClip>("Sounds/Beep");
+
+        Assert.NotSame(first, second);
+        Assert.False(second!.IsUnloaded);
+    }
+
     public void Dispose() => _content.Dispose();
 
     private void WriteSound(string relativeFile, byte[] bytes)

@@ -28,6 +28,19 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal("Templates/Tile", _content.Store.PathOf(_content.Store.Load<TemplateDocument>("Templates/Tile")!));
     }
 
+    [Fact]
+    public void Load_OfAnyKind_ReadsADocumentAsText_WithoutASpecialisedLoaderComplaining()
+    {
+        _content.Write("Templates/Tile.json", "{ \"name\": \"Tile\" }");
+        using var log = new LogCapture();
+
+        var asset = _content.Store.Load<object>("Templates/Tile");
+
+        Assert.IsType<TextAsset>(asset);
+        Assert.Empty(log.Errors);
+        Assert.IsType<TemplateDocument>(_content.Store.Load<TemplateDocument>("Templates/Tile"));
+    }
+
     [Theory]
     [InlineData("missing file", "Text/Missing", "not found under the content root (tried Text/Missing.json)")]
     [InlineData("no file of that kind", "Text/Only", "tried Text/Only.json")]

@@ -180,7 +180,7 @@ public sealed class LevelRoutineTests
     {
         using var game = new PlayingMain();
         var before = game.Level;
-        var button = game.Host.Scene.FindObjectOfType<Button>()!.GetComponent<Image>()!.ScreenRect;
+        var button = game.Host.Scene.FindObjectsOfType<Button>().Single(b => b.Name == "ResetButton").GetComponent<Image>()!.ScreenRect;
         var centre = new System.Numerics.Vector2(button.X + (button.Width / 2), button.Y + (button.Height / 2));
 
         game.Host.Engine.Input.SetPointer(new Tipblock.Engine.Input.PointerSample(-1, centre, true));
