@@ -16,6 +16,9 @@ public sealed class SoundManager : Component
     {
     }
 
+    /// <summary>Plays a sound effect and returns its channel index; this build has no effect channels yet, so nothing plays (-1).</summary>
+    public int PlaySe(string name, float volume, bool loop, bool stopSame, float pitch, float delay, bool useNativeAudio) => -1;
+
     protected override void OnDestroy()
     {
         if (Instance == this)
