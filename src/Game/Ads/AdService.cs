@@ -47,6 +47,10 @@ public sealed class AdService : Component
 
     public bool RewardedReady => rewardedLoadTimer.IsReady;
 
+    internal AdLoadTimer InterstitialLoad => interstitialLoadTimer;
+
+    internal AdLoadTimer RewardedLoad => rewardedLoadTimer;
+
     /// <summary>The emergency button shows.</summary>
     public bool AnyVisible => emergencyNextButton is not null && emergencyNextButton.SceneObject.ActiveSelf;
 
