@@ -1,29 +1,82 @@
-using System.Collections;
-
 namespace Sorvan.HyperCasual;
 
 public sealed partial class SystemService
 {
-    /// <summary>Called at the start of each level; saves the settings record. Level events and timing are not reported yet.</summary>
-    public void OnLevelStart(bool sendEvent, bool enableOpaqueTextureThisLevelOnly) => Save();
+    private int levelFrames;
 
-    /// <summary>Called when a level is cleared; not reported yet.</summary>
-    public void OnLevelEnd(bool sendEvent)
+    /// <summary>
+    /// Called at the start of each level: a full resolution decision from the previous level when it ran long
+    /// enough, fresh level measures, the level-start event and a save (which writes the running play time).
+    /// </summary>
+    public void OnLevelStart(bool sendEvent, bool enableOpaqueTextureThisLevelOnly)
     {
+        // A level that reached the threshold has counted frames, so the average is defined.
+        if (LevelTime >= resolutionSettings.resolutionUpdateTimeThreshold)
+        {
+            TryChangeResolution(AverageFrameMilliseconds(), downOnly: false);
+        }
+
+        LevelTime = 0f;
+        levelFrames = 0;
+        if (sendEvent)
+        {
+            analytics!.AddEvent(Analytics.EventType.LevelStart, [new Analytics.Param("total_play_time", Record.totalPlayTime)]);
+        }
+
+        Save();
+        Engine.Quality.Active.OpaqueTexture = enableOpaqueTextureThisLevelOnly;
     }
 
-    /// <summary>Called when a level is failed; not reported yet.</summary>
-    public void OnLevelFail(bool sendEvent)
+    /// <summary>Reports a cleared level; the level measures keep running until the next start.</summary>
+    public void OnLevelEnd(bool sendEvent) => ReportLevelMeasures(sendEvent, Analytics.EventType.LevelEnd, null);
+
+    /// <summary>Reports a failed level as "sv_level_fail".</summary>
+    public void OnLevelFail(bool sendEvent) => ReportLevelMeasures(sendEvent, Analytics.EventType.Custom, "sv_level_fail");
+
+    /// <summary>Reports a cleared level as "sv_past_level_end".</summary>
+    public void OnPastLevelEnd(bool sendEvent) => ReportLevelMeasures(sendEvent, Analytics.EventType.Custom, "sv_past_level_end");
+
+    /// <summary>Reports a failed level as "sv_past_level_fail".</summary>
+    public void OnPastLevelFail(bool sendEvent) => ReportLevelMeasures(sendEvent, Analytics.EventType.Custom, "sv_past_level_fail");
+
+    private void ReportLevelMeasures(bool sendEvent, Analytics.EventType type, string? customName)
     {
+        if (!sendEvent)
+        {
+            return;
+        }
+
+        Analytics.Param[] parameters =
+        [
+            new("level_time", (double)LevelTime),
+            new("avg_frame_time", (double)LevelTime / levelFrames),
+            new("total_play_time", Record.totalPlayTime),
+        ];
+        if (type == Analytics.EventType.Custom)
+        {
+            analytics!.AddEvent(customName!, parameters);
+        }
+        else
+        {
+            analytics!.AddEvent(type, parameters);
+        }
     }
 
-    /// <summary>True when an interstitial would be shown now for this interval (seconds).</summary>
-    public bool WillShowInterstitial(float interval, float additionalTime) => interval <= InterstitialTimer + additionalTime;
+    private double AverageFrameMilliseconds() => (double)LevelTime * 1000.0 / levelFrames;
 
-    /// <summary>Shows an interstitial if the pacing allows; ends either way. No ad is shown yet.</summary>
-    public IEnumerator CoTryShowInterstitial(float interval, string? placement)
+    // Play, level and interstitial time advance only while no ad covers the game; in the frame where the level
+    // time crosses the threshold, the frames so far may lower the quality.
+    private void AdvancePlayTime(float dt)
     {
-        LastInterstitialShown = false;
-        yield break;
+        Record.totalPlayTime += dt;
+        var threshold = resolutionSettings.resolutionUpdateTimeThreshold;
+        if (LevelTime < threshold && threshold <= LevelTime + dt)
+        {
+            TryChangeResolution(AverageFrameMilliseconds(), downOnly: true);
+        }
+
+        LevelTime += dt;
+        levelFrames++;
+        InterstitialTimer += dt;
     }
 }

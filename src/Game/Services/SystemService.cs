@@ -85,6 +85,9 @@ public sealed partial class SystemService : Component, IVibrator
     /// <summary>The event queue; null before <see cref="ManualStart"/>.</summary>
     internal Analytics? Analytics => analytics;
 
+    /// <summary>The settings record in use, with the running play time that only the next save writes.</summary>
+    internal SaveData CurrentSaveData => Record;
+
     private SaveData Record => saveData ?? throw new InvalidOperationException("SystemService.ManualStart has not run yet.");
 
     /// <summary>Starts the service layer; called once by the game at creation, before any other call.</summary>

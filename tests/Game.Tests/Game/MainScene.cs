@@ -1,14 +1,21 @@
 using Tipblock.Engine;
+using Tipblock.Platform.Records;
 
 namespace Tipblock.Game.Tests.Game;
 
 /// <summary>Loads the real main scene into a test host and finds its <see cref="global::Main"/>.</summary>
 internal static class MainScene
 {
-    public static global::Main Load(GameTestHost host)
+    /// <param name="record">Where the platform stand-ins record, or nowhere.</param>
+    /// <param name="pinAbGroups">False lets the game draw its groups on a first open.</param>
+    public static global::Main Load(GameTestHost host, PlatformRecord? record = null, bool pinAbGroups = true)
     {
-        PinnedAbGroups.Store(host.Engine.Preferences);
-        host.AddPlatform();
+        if (pinAbGroups)
+        {
+            PinnedAbGroups.Store(host.Engine.Preferences);
+        }
+
+        host.AddPlatform(record);
         // Naming a game type loads the game's assembly, so the scene's component names resolve.
         _ = typeof(global::Main).Assembly;
         var document = host.Engine.Resources.Load<TemplateDocument>("Scenes/Main")

@@ -4,6 +4,7 @@ using Tipblock.Engine;
 using Tipblock.Engine.UI;
 using Tipblock.Platform;
 using Tipblock.Platform.Records;
+using Tipblock.Platform.Settings;
 
 namespace Tipblock.Game.Tests.Services;
 
@@ -14,12 +15,16 @@ namespace Tipblock.Game.Tests.Services;
 /// </summary>
 internal sealed class ServiceScene : IDisposable
 {
-    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformRecord? record = null)
+    private readonly PlatformRecord? _record;
+
+    /// <param name="recorded">Whether the platform stand-ins record into the data directory's SQLite file.</param>
+    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformSettings? platform = null, bool recorded = false)
     {
         Host = new GameTestHost(dataDirectory);
         configure?.Invoke(Host.Engine);
         var scene = Host.Scene;
-        Platform = Host.AddPlatform(record);
+        _record = recorded ? PlatformRecord.Open(Host.DataDirectory, "test") : null;
+        Platform = Host.AddPlatform(_record, platform);
 
         var kitObject = scene.CreateObject("CpiTestKit");
         Kit = kitObject.AddComponent<CpiTestKit>();
@@ -59,6 +64,18 @@ internal sealed class ServiceScene : IDisposable
 
     public IEnumerable<Analytics.Event> EventsNamed(string name) => Events.Where(e => e.CustomName == name);
 
+    /// <summary>What the analytics stand-in recorded so far (needs <c>recorded</c>).</summary>
+    public RecordedAnalytics Recorded() => RecordedAnalytics.Read(Host.DataDirectory);
+
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Service.StartRoutine(routine);
+
+    /// <summary>Runs <paramref name="routine"/> on the service until it ends.</summary>
+    public void Run(System.Collections.IEnumerator routine, int maxFrames = 600, double deltaTime = 1.0 / 60.0)
+    {
+        var running = StartRoutine(routine);
+        Host.StepUntil(() => running.IsDone, maxFrames, deltaTime);
+    }
+
     public void Dispose()
     {
         foreach (var root in Host.Scene.Roots.ToArray())
@@ -66,6 +83,7 @@ internal sealed class ServiceScene : IDisposable
             Host.Scene.DestroyImmediate(root);
         }
 
+        _record?.Dispose();
         Host.Dispose();
     }
 }
