@@ -1,4 +1,6 @@
+using Sorvan;
 using Tipblock.Game.Tests.Game;
+using Tipblock.Platform;
 using Tipblock.Platform.Ads;
 using Xunit;
 
@@ -40,5 +42,28 @@ public sealed class InterstitialSessionTests
         Assert.True(service.LastInterstitialShown);
         Assert.InRange(service.InterstitialTimer, 0f, 0.5f);
         Assert.Equal(volume, sound.MasterVolume);
+    }
+
+    [Fact]
+    public void Offline_past_the_tolerance_a_level_end_waits_behind_the_notice_until_the_connection_is_back()
+    {
+        using var host = new GameTestHost();
+        var main = MainScene.Load(host);
+        host.Step();
+        main.systemService!.InitNoConnectionWindow(3);
+        var network = host.Scene.FindObjectOfType<PlatformServices>()!.Reachability;
+        network.ForcedOffline = true;
+        host.Step(6 * FramesPerSecond);
+
+        var cleared = main.CurrentLevel!;
+        cleared.ForceClear();
+        host.Step(3 * FramesPerSecond);
+        var window = host.Scene.FindObjectOfType<NoConnectionWindow>()!;
+        Assert.True(window.Visible);
+        Assert.Same(cleared, main.CurrentLevel);
+
+        network.ForcedOffline = false;
+        host.StepUntil(() => main.CurrentLevel != cleared, maxFrames: 3 * FramesPerSecond);
+        Assert.False(window.Visible);
     }
 }
