@@ -29,6 +29,9 @@ public static class CommandLine
           --ads-latency S      seconds an ad takes to load (default 1)
           --country CC         the country the ad SDK reports, like US or CN
           --offline            report no internet connection
+          --no-connection-window S
+                               show the no-connection notice at level ends after S whole seconds offline
+          --review-after S     ask for the store review once S whole seconds have been played (default 1200)
           --analytics-unavailable
                                the analytics SDK's start-up check fails
                                (more stand-in settings: settings.json in the data directory)
@@ -51,6 +54,8 @@ public static class CommandLine
         ["--out"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ReportChartPath = v }) : "expects a file name",
         ["--ads-fill"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsFillRate = f } }) : "expects a share from 0 to 1, like 0.5",
         ["--ads-latency"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { Platform = o.Platform with { AdsLatencySeconds = s } }) : "expects seconds of 0 or more",
+        ["--no-connection-window"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { NoConnectionToleranceSeconds = n }) : "expects whole seconds of 0 or more",
+        ["--review-after"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { ReviewRequestSeconds = n }) : "expects whole seconds of 0 or more",
         ["--country"] = (ref LaunchOptions o, string v) => v.Length is >= 2 and <= 3 && v.All(char.IsAsciiLetter) ? Set(ref o, o with { Platform = o.Platform with { CountryCode = v } }) : "expects a country code of two or three letters, like CN",
     };
 
@@ -133,6 +138,9 @@ public static class CommandLine
 
     private static bool TryPositiveInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryWholeSeconds(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     private static bool TryPositiveFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value > 0f;

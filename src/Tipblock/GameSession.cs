@@ -21,11 +21,15 @@ public sealed class GameSession : IDisposable
     private readonly PlatformRecord _record;
 
     private readonly string? _levelTable;
+    private readonly int? _noConnectionTolerance;
+    private readonly int? _reviewRequestSeconds;
 
     public GameSession(IClock clock, LaunchOptions options, string contentRoot, string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(options);
         _levelTable = options.LevelTable;
+        _noConnectionTolerance = options.NoConnectionToleranceSeconds;
+        _reviewRequestSeconds = options.ReviewRequestSeconds;
         _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(_logFile);
         Engine = new EngineContext(clock, options.Seed)
@@ -73,6 +77,7 @@ public sealed class GameSession : IDisposable
             main.levelTableOverride = _levelTable;
         }
 
+        ApplyServiceOptions(root);
         return true;
     }
 
@@ -83,6 +88,25 @@ public sealed class GameSession : IDisposable
         _record.Dispose();
         Log.RemoveSink(_logFile);
         _logFile.Dispose();
+    }
+
+    // Maintainer switches for the service hub: the game itself creates no notice and keeps the scene's review time.
+    private void ApplyServiceOptions(SceneObject root)
+    {
+        if (root.GetComponentInChildren<Sorvan.HyperCasual.SystemService>() is not { } service)
+        {
+            return;
+        }
+
+        if (_reviewRequestSeconds is { } reviewAfter)
+        {
+            service.reviewRequestTimeInSeconds = reviewAfter;
+        }
+
+        if (_noConnectionTolerance is { } tolerance)
+        {
+            service.InitNoConnectionWindow(tolerance);
+        }
     }
 
     private void BuildFrame()

@@ -40,4 +40,10 @@ public sealed record LaunchOptions
 
     /// <summary>What the flags say about the platform stand-ins, over the data directory's settings file.</summary>
     public PlatformOverrides Platform { get; init; } = new();
+
+    /// <summary>Seconds offline after which a level end shows the no-connection notice; null creates no notice, as the game ships.</summary>
+    public int? NoConnectionToleranceSeconds { get; init; }
+
+    /// <summary>Seconds of total play after which the store review is asked for; null keeps the scene's value.</summary>
+    public int? ReviewRequestSeconds { get; init; }
 }

@@ -17,6 +17,7 @@ public class CommandLineTest
         { "platform stand-in flags", ["--ads-fill", "0.5", "--ads-latency=2", "--country", "CN", "--offline", "--analytics-unavailable"],
             new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0.5, AdsLatencySeconds = 2, CountryCode = "CN", Offline = true, AnalyticsUnavailable = true } } },
         { "no ads at all", ["--ads-fill", "0", "--ads-latency", "0"], new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0, AdsLatencySeconds = 0 } } },
+        { "service switches for maintainers", ["--no-connection-window", "3", "--review-after=60"], new LaunchOptions { NoConnectionToleranceSeconds = 3, ReviewRequestSeconds = 60 } },
         { "report draws its chart where asked", ["report", "--out", "funnel.png"], new LaunchOptions { Command = Command.Report, ReportChartPath = "funnel.png" } },
         { "help wins over the rest", ["--frames", "3", "--help", "--bogus"], new LaunchOptions { Frames = 3, Command = Command.Help } },
     };
@@ -47,6 +48,8 @@ public class CommandLineTest
         { ["--country", "C"], "--country expects a country code" },
         { ["--country", "C1"], "--country expects a country code" },
         { ["--offline=yes"], "--offline takes no value" },
+        { ["--no-connection-window", "-1"], "--no-connection-window expects whole seconds of 0 or more" },
+        { ["--review-after", "1.5"], "--review-after expects whole seconds of 0 or more" },
         { ["--out", "a.png"], "--out belongs to `tipblock report`" },
     };
 

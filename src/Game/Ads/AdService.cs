@@ -47,6 +47,10 @@ public sealed class AdService : Component
 
     public bool RewardedReady => rewardedLoadTimer.IsReady;
 
+    internal AdLoadTimer InterstitialLoad => interstitialLoadTimer;
+
+    internal AdLoadTimer RewardedLoad => rewardedLoadTimer;
+
     /// <summary>The emergency button shows.</summary>
     public bool AnyVisible => emergencyNextButton is not null && emergencyNextButton.SceneObject.ActiveSelf;
 
@@ -133,7 +137,6 @@ public sealed class AdService : Component
             yield break;
         }
 
-        Playing = false;
         LastAdShown = false;
         if (adKeys?.MaxInterstitialAdUnitId is { Length: > 0 } unitId)
         {
@@ -161,7 +164,6 @@ public sealed class AdService : Component
         }
 
         LastRewardedReceived = false;
-        Playing = false;
         LastAdShown = false;
         if (adKeys?.MaxRewardedAdUnitId is { Length: > 0 } unitId && RewardedReady && sdk is not null)
         {
@@ -284,8 +286,11 @@ public sealed class AdService : Component
 
     private void LoadRewardedInternal()
     {
-        Log.Info("LoadRewarded");
         StartLoad(adKeys?.MaxRewardedAdUnitId, sdk?.Rewarded, rewardedLoadTimer);
+        if (rewardedLoadTimer.IsLoading)
+        {
+            Log.Info("LoadRewarded");
+        }
     }
 
     // Offline, the load fails at once from a fail count of 0, so an offline device retries every 2 seconds.
@@ -381,12 +386,13 @@ public sealed class AdService : Component
         }
     }
 
+    // Only the first load shows the banner; later loads are its own refreshes.
     private void OnBannerLoaded(string unitId, AdInfo ad)
     {
-        sdk?.Banner.Show(unitId);
         if (sdk is not null)
         {
             sdk.Banner.Loaded -= OnBannerLoaded;
+            sdk.Banner.Show(unitId);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class SystemService
         if (!Record.reviewRequested && Record.totalPlayTime >= reviewRequestTimeInSeconds)
         {
             Log.Info("StoreReview: " + Record.totalPlayTime.ToString(CultureInfo.InvariantCulture) + " >= " + reviewRequestTimeInSeconds.ToString(CultureInfo.InvariantCulture));
-            yield return StoreReview.CoRequestReview();
+            yield return StoreReview.CoRequestReview(Engine);
             analytics!.AddEvent("sv_store_review", []);
             Record.reviewRequested = true;
             Save();

@@ -4,15 +4,21 @@ namespace Sorvan.HyperCasual;
 
 public sealed partial class SystemService
 {
-    public const string NoConnectionWindowPrefabPath = "Sorvan/Prefabs/NoConnectionWindow";
-
     private NoConnectionWindow? noConnectionWindow;
 
-    /// <summary>Creates the no-connection window under <see cref="canvasTransform"/>; without this call no window exists.</summary>
+    /// <summary>
+    /// Creates the no-connection window under <see cref="canvasTransform"/>, offered at level boundaries to a
+    /// device offline for more than <paramref name="torrelanceSeconds"/>. Without this call no window exists.
+    /// </summary>
     public void InitNoConnectionWindow(int torrelanceSeconds)
     {
-        var prefab = Engine.Resources.Load<TemplateDocument>(NoConnectionWindowPrefabPath);
-        noConnectionWindow = prefab is null ? null : Instantiate<NoConnectionWindow>(prefab, canvasTransform);
+        if (canvasTransform is null)
+        {
+            Log.Error("SystemService.InitNoConnectionWindow: no canvas is set in the scene; the window is not created.");
+            return;
+        }
+
+        noConnectionWindow = NoConnectionWindow.Instantiate(canvasTransform);
         noConnectionWindow?.ManualStart(torrelanceSeconds);
     }
 }

@@ -1,6 +1,7 @@
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Platform.Ads;
+using Tipblock.Platform.Review;
 using Tipblock.Platform.Settings;
 using Xunit;
 
@@ -77,7 +78,11 @@ public sealed class InterstitialPacingTests
         using var services = ReadyToShow(totalPlayTime: 1190);
         PlayFor(services, 120);
 
-        services.Run(services.Service.CoTryShowInterstitial(Interval, null));
+        // The store's rating dialog waits for the player.
+        var boundary = services.StartRoutine(services.Service.CoTryShowInterstitial(Interval, null));
+        services.Host.StepUntil(() => services.Host.Scene.FindObjectOfType<RatingDialog>() is not null, maxFrames: 120);
+        services.Host.Scene.FindObjectOfType<RatingDialog>()!.Choose(null);
+        services.Host.StepUntil(() => boundary.IsDone, maxFrames: 120);
 
         Assert.False(services.Service.LastInterstitialShown);
         Assert.True(services.StoredRecord().reviewRequested);

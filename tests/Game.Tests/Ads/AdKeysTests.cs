@@ -1,0 +1,60 @@
+using System.Text.RegularExpressions;
+using Sorvan;
+using Tipblock.Engine;
+using Xunit;
+
+namespace Tipblock.Game.Tests.Ads;
+
+public sealed class AdKeysTests
+{
+    [Fact]
+    public void The_lookup_finds_the_games_key_set_with_the_shipped_values_in_their_forms()
+    {
+        using var host = new GameTestHost();
+
+        var keys = AdKeys.Instantiate(host.Engine);
+
+        Assert.IsType<AdKeysCpiTest>(keys);
+        Assert.All([keys.MaxInterstitialAdUnitId, keys.MaxRewardedAdUnitId, keys.MaxBannerAdUnitId], id => Assert.Matches("^[0-9a-f]{16}$", id));
+        Assert.Matches("^[0-9a-z]{12}$", keys.AdjustAppToken);
+        Assert.Null(keys.AdjustLevelEndEventToken);
+        Assert.Null(keys.FacebookAppId);
+    }
+
+    [Fact]
+    public void The_data_directory_file_replaces_the_shipped_keys_and_an_empty_key_is_absent()
+    {
+        using var host = new GameTestHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, AdKeySettings.OverrideFileName), """{ "maxInterstitialAdUnitId": "", "adjustLevelEndEventToken": "lvlend000001" }""");
+
+        var keys = AdKeys.Instantiate(host.Engine);
+
+        Assert.Null(keys.MaxInterstitialAdUnitId);
+        Assert.Null(keys.AdjustAppToken);
+        Assert.Equal("lvlend000001", keys.AdjustLevelEndEventToken);
+    }
+
+    [Fact]
+    public void An_unreadable_data_directory_file_is_logged_and_the_shipped_keys_stay()
+    {
+        using var host = new GameTestHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, AdKeySettings.OverrideFileName), "{ not json");
+        using var log = new LogCapture();
+
+        var keys = AdKeys.Instantiate(host.Engine);
+
+        Assert.NotNull(keys.AdjustAppToken);
+        Assert.Contains(log.Errors, e => e.Message.Contains(AdKeySettings.OverrideFileName, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_base_type_without_a_derived_class_is_logged_and_used_itself()
+    {
+        using var log = new LogCapture();
+
+        var keys = AdKeys.InstantiateDerivative<AdKeysCpiTest>();
+
+        Assert.IsType<AdKeysCpiTest>(keys);
+        Assert.True(log.Contains(LogType.Error, "AdKeysCpiTest の派生クラスが見当たりません。"));
+    }
+}
