@@ -17,31 +17,27 @@ public sealed class SolveCommand : IToolCommand
             throw new UsageException("solve takes one or more levels");
         }
 
-        var status = ExitCodes.Success;
-        foreach (var level in arguments)
+        var solved = arguments.Select(level => Solve(workspace, level, output)).ToList();
+        return solved.All(s => s) ? ExitCodes.Success : ExitCodes.Problems;
+    }
+
+    /// <summary>Writes one level's answer; a level that cannot be read or solved gets a line naming its file.</summary>
+    private static bool Solve(ContentWorkspace workspace, string level, TextWriter output)
+    {
+        var reading = LevelReader.Read(workspace, level);
+        try
         {
-            var reading = LevelReader.Read(workspace, level);
             var layout = reading.RequireLayout();
-            Solution? solution;
-            try
-            {
-                solution = Solver.Solve(new Puzzle(layout));
-            }
-            catch (LevelToolException e)
-            {
-                throw new LevelToolException($"{reading.FileName}: {e.Message}");
-            }
-
-            if (solution is null)
-            {
-                output.Write($"{layout.Name}: unsolvable\n");
-                status = ExitCodes.Problems;
-                continue;
-            }
-
-            output.Write($"{layout.Name}: {solution.Rolls.Count} rolls: {string.Join(' ', solution.Rolls)}\n");
+            var solution = Solver.Solve(new Puzzle(layout));
+            output.Write(solution is null
+                ? $"{layout.Name}: unsolvable\n"
+                : $"{layout.Name}: {solution.Rolls.Count} rolls: {string.Join(' ', solution.Rolls)}\n");
+            return solution is not null;
         }
-
-        return status;
+        catch (LevelToolException e)
+        {
+            output.Write(e.Message.StartsWith(reading.FileName, StringComparison.Ordinal) ? $"{e.Message}\n" : $"{reading.FileName}: {e.Message}\n");
+            return false;
+        }
     }
 }

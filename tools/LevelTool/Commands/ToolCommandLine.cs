@@ -29,15 +29,14 @@ public static class ToolCommandLine
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
-        if (args is [] or ["--help" or "-h" or "help"])
+        var givesContent = args.Count >= 2 && args[0] == "--content";
+        var contentRoot = givesContent ? args[1] : ContentWorkspace.FindContentRoot(currentDirectory);
+        var rest = args.Skip(givesContent ? 2 : 0).ToList();
+        if (rest is [] or ["--help" or "-h" or "help"])
         {
             output.Write(Help);
             return ExitCodes.Success;
         }
-
-        var givesContent = args.Count >= 2 && args[0] == "--content";
-        var contentRoot = givesContent ? args[1] : ContentWorkspace.FindContentRoot(currentDirectory);
-        var rest = args.Skip(givesContent ? 2 : 0).ToList();
         try
         {
             var command = rest.Count == 0 ? null : Array.Find(Commands, c => c.Name == rest[0]);

@@ -43,21 +43,19 @@ public sealed class ContentWorkspace
     /// A level by resource name ("Level1", "Levels/Level1") or by the path of a document file; the
     /// errors the engine logs while parsing are returned with it.
     /// </summary>
-    public (TemplateDocument? Document, IReadOnlyList<string> Errors) LoadLevelDocument(string nameOrPath)
+    public (TemplateDocument? Document, string FileName, IReadOnlyList<string> Errors) LoadLevelDocument(string nameOrPath)
     {
+        ArgumentNullException.ThrowIfNull(nameOrPath);
         using var log = new LogCapture();
-        TemplateDocument? document;
         if (nameOrPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && File.Exists(nameOrPath))
         {
-            var name = "Levels/" + Path.GetFileNameWithoutExtension(nameOrPath);
-            document = TemplateDocument.Parse(File.ReadAllText(nameOrPath), name, nameOrPath);
-        }
-        else
-        {
-            var name = nameOrPath.StartsWith(LevelTable.LevelDirectory, StringComparison.Ordinal) ? nameOrPath : LevelTable.LevelDirectory + nameOrPath;
-            document = Engine.Resources.Load<TemplateDocument>(name);
+            var name = LevelTable.LevelDirectory + Path.GetFileNameWithoutExtension(nameOrPath);
+            var parsed = TemplateDocument.Parse(File.ReadAllText(nameOrPath), name, nameOrPath);
+            return (parsed, nameOrPath, log.Errors.Select(e => e.Message).ToList());
         }
 
-        return (document, log.Errors.Select(e => e.Message).ToList());
+        var path = nameOrPath.StartsWith(LevelTable.LevelDirectory, StringComparison.Ordinal) ? nameOrPath : LevelTable.LevelDirectory + nameOrPath;
+        var document = Engine.Resources.Load<TemplateDocument>(path);
+        return (document, path + ".json", log.Errors.Select(e => e.Message).ToList());
     }
 }

@@ -16,10 +16,10 @@ public static class LevelReader
 
     public static LevelReading Read(ContentWorkspace workspace, string nameOrPath)
     {
-        var (document, errors) = workspace.LoadLevelDocument(nameOrPath);
+        var (document, fileName, errors) = workspace.LoadLevelDocument(nameOrPath);
         if (document is null)
         {
-            return new LevelReading(nameOrPath, null, errors.Count > 0 ? errors : ["the level document could not be loaded"]);
+            return new LevelReading(fileName, null, errors.Count > 0 ? errors : ["the level document could not be loaded"]);
         }
 
         return Read(workspace.Engine, document, errors);
