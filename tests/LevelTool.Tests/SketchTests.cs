@@ -70,6 +70,7 @@ public sealed class SketchTests
     [InlineData("a target where there is no tile", "name A\ntargets 0,0 -> 5,0\nboard 0,0\nT B\n", "test.sketch:2: the switch at (0,0) targets (5,0), where the board has no tile")]
     [InlineData("an unknown header line", "name A\ncolour red\nboard 0,0\n#\n", "test.sketch:2: cannot read 'colour red'")]
     [InlineData("an unknown camera setting", "name A\ncamera zoom 2\nboard 0,0\n#\n", "test.sketch:2: unknown camera setting 'zoom'")]
+    [InlineData("a name that leaves the level folder", "name ../Main\nboard 0,0\n#\n", "test.sketch:1: '../Main' is not a level name")]
     [InlineData("no name", "board 0,0\n#\n", "test.sketch:1: the sketch has no 'name' line")]
     [InlineData("no board", "name A\n", "the sketch has no 'board X,Z' line")]
     public void A_sketch_mistake_is_reported_with_the_file_and_line(string name, string sketch, string expected)
@@ -87,7 +88,7 @@ public sealed class SketchTests
     {
         _ = name;
         var layout = Sketch.Layout("block 1 at 0,0", "#");
-        layout = layout with { Tiles = [.. layout.Tiles, new LayoutTile(new GridCell(0, 0), type, id)] };
+        layout = layout with { Tiles = [.. layout.Tiles, new LayoutTile(new GridCell(0, 0), type, id, false, [])] };
 
         var error = Assert.Throws<LevelToolException>(() => SketchPrinter.Print(layout));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);

@@ -3,11 +3,6 @@ namespace Tipblock.LevelTool.Layout;
 /// <summary>A tile marker as the designer placed it; <see cref="Targets"/> are the cells of the markers a switch lists.</summary>
 public sealed record LayoutTile(GridCell Cell, TileType Type, int Id, bool IsOpen, IReadOnlyList<GridCell> Targets)
 {
-    public LayoutTile(GridCell cell, TileType type, int id = 0)
-        : this(cell, type, id, false, [])
-    {
-    }
-
     public bool IsSwitch => Type is TileType.ToggleSwitch or TileType.SeesawSwitch or TileType.DisappearingSwitch;
 
     public bool Equals(LayoutTile? other) =>

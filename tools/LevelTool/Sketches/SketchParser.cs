@@ -54,7 +54,7 @@ public sealed class SketchParser
         switch (words[0])
         {
             case "name" when words.Length == 2:
-                _name = words[1];
+                _name = IsLevelName(words[1]) ? words[1] : throw Error(line, $"'{words[1]}' is not a level name; use letters, digits and _ - . ( ) +, not starting or ending with a dot");
                 break;
             case "rollCountToShowHint" when words.Length == 2:
                 _rollCountToShowHint = ParseInt(words[1], line);
@@ -190,6 +190,10 @@ public sealed class SketchParser
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : throw Error(line, $"'{text}' is not a number");
+
+    // The name becomes the file under Levels/ and the resource path the tables list.
+    private static bool IsLevelName(string name) =>
+        name.All(c => char.IsAsciiLetterOrDigit(c) || "_-.()+".Contains(c, StringComparison.Ordinal)) && !name.StartsWith('.') && !name.EndsWith('.');
 
     private static bool TryInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

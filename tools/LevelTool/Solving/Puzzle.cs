@@ -49,8 +49,6 @@ public sealed class Puzzle
 
     public PuzzleState Start { get; }
 
-    public IReadOnlyList<LayoutBlock> Blocks => _layout.Blocks;
-
     /// <summary>The position after one roll, or null when a block falls (or nothing is left to roll).</summary>
     public PuzzleState? Roll(PuzzleState state, RollDirection direction)
     {

@@ -14,7 +14,7 @@ public static class Solver
         var start = puzzle.Start;
         if (start.IsSolved)
         {
-            return new Solution([], 1);
+            return new Solution([]);
         }
 
         var cameFrom = new Dictionary<PuzzleState, (PuzzleState Previous, RollDirection Roll)> { [start] = (start, default) };
@@ -32,7 +32,7 @@ public static class Solver
                 cameFrom[next] = (state, direction);
                 if (next.IsSolved)
                 {
-                    return new Solution(PathTo(next, start, cameFrom), cameFrom.Count);
+                    return new Solution(PathTo(next, start, cameFrom));
                 }
 
                 if (cameFrom.Count > stateLimit)
