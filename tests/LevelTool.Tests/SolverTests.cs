@@ -49,17 +49,18 @@ public sealed class SolverTests
     }
 
     [Theory]
-    [InlineData("a toggle switch", 'T')]
-    [InlineData("a momentary switch", 'S')]
-    public void Each_press_swings_the_bridges_of_the_switch_id_the_other_way(string name, char symbol)
+    [InlineData("a cube of a lying block presses a toggle", "# T1 # B1", "Right", 1UL)]
+    [InlineData("the next press of the toggle swings it back", "# T1 # B1", "Right Left Right", 0UL)]
+    [InlineData("a momentary switch swings it too", "# S1 # B1", "Right", 1UL)]
+    [InlineData("and swings it back on its next press", "# S1 # B1", "Right Left Right", 0UL)]
+    [InlineData("an upright block presses once with both its cubes", "# # # S1 B1", "Right Right", 1UL)]
+    [InlineData("two switches of the id under one block swing it twice", "# S1 S1 B1", "Right", 0UL)]
+    public void Each_press_swings_the_bridges_of_the_switch_id_the_other_way(string name, string row, string rolls, ulong openBridges)
     {
         _ = name;
-        var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", $"# {symbol}1 # B1"));
-        var pressed = puzzle.Roll(puzzle.Start, RollDirection.Right)!;
-        Assert.Equal(1UL, pressed.Board.OpenBridges);
-
-        var pressedAgain = Replay(puzzle, [RollDirection.Right, RollDirection.Left, RollDirection.Right]).Last();
-        Assert.Equal(0UL, pressedAgain.Board.OpenBridges);
+        var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", row));
+        var pressed = Replay(puzzle, rolls.Split(' ').Select(Enum.Parse<RollDirection>)).Last();
+        Assert.Equal(openBridges, pressed.Board.OpenBridges);
     }
 
     [Fact]
