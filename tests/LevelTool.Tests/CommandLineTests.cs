@@ -1,0 +1,76 @@
+using Tipblock.LevelTool.Commands;
+using Xunit;
+
+namespace Tipblock.LevelTool.Tests;
+
+public sealed class CommandLineTests
+{
+    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL"];
+
+    [Fact]
+    public void Help_lists_every_command_and_an_unknown_command_is_a_usage_error()
+    {
+        var (helpCode, help, _) = Run(ToolContent.RepositoryRoot, "--help");
+        Assert.Equal(ExitCodes.Success, helpCode);
+        Assert.All(CommandUsages, c => Assert.Contains(c, help, StringComparison.Ordinal));
+
+        var (code, output, errors) = Run(ToolContent.RepositoryRoot, "hints", "Level1");
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Empty(output);
+        Assert.StartsWith("leveltool: unknown command 'hints'", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Import_writes_the_level_document_and_show_prints_the_sketch_back()
+    {
+        using var content = ToolContent.Copy();
+        var sketch = Path.Combine(content.Root, "Corridor.sketch");
+        const string Text = "name Corridor\nrollCountToShowHint 10\nrollCountWhenFall 1\ncamera rotation 45,45,0 distance 30 padding 1.5\nblock 1 at 0,0\nboard 0,0\n#  #  #  G1\n";
+        File.WriteAllText(sketch, Text);
+
+        var (importCode, imported, _) = Run(content.Root, "import", sketch);
+        var (showCode, shown, _) = Run(content.Root, "show", "Corridor");
+        var (solveCode, solved, _) = Run(content.Root, "solve", Path.Combine(content.Root, "Levels", "Corridor.json"));
+
+        Assert.Equal((ExitCodes.Success, ExitCodes.Success, ExitCodes.Success), (importCode, showCode, solveCode));
+        Assert.Contains("Corridor.json", imported, StringComparison.Ordinal);
+        Assert.Equal(Text, shown);
+        Assert.Equal("Corridor: 2 rolls: Right Right\n", solved);
+    }
+
+    [Fact]
+    public void Solve_answers_each_level_and_fails_when_one_cannot_be_cleared()
+    {
+        var (code, output, _) = Run(ToolContent.RepositoryRoot, "solve", "Level2", "Level1", "Nowhere");
+
+        Assert.Equal(ExitCodes.Problems, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Level2: 4 rolls: Up Right Right Up", lines[0]);
+        Assert.Equal("Level1: unsolvable", lines[1]);
+        Assert.StartsWith("Levels/Nowhere.json: ", lines[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Validate_prints_a_line_per_problem_naming_the_file_and_exits_non_zero()
+    {
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Broken.json", "{ \"name\": \"Broken\" }");
+        content.WriteTable("Broken", "Level2", "Broken");
+
+        var (code, output, _) = Run(content.Root, "validate", "Broken");
+        var (cleanCode, clean, _) = Run(ToolContent.RepositoryRoot, "validate");
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Equal(["Levels/Broken.json: the document's root has no Level component", "Broken: 1 problem(s)"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(ExitCodes.Success, cleanCode);
+        Assert.Equal("10KH: clean\n10T: clean\n8K: clean\n8T: clean\n", clean);
+    }
+
+    private static (int Code, string Output, string Errors) Run(string contentRoot, params string[] args)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        var code = ToolCommandLine.Run(["--content", contentRoot, .. args], output, errors, Environment.CurrentDirectory);
+        return (code, output.ToString(), errors.ToString());
+    }
+}

@@ -1,0 +1,107 @@
+using Tipblock.LevelTool.Solving;
+using Xunit;
+
+namespace Tipblock.LevelTool.Tests;
+
+public sealed class SolverTests
+{
+    private const string BridgeRowAbove = "# # # . # # #";
+
+    [Theory]
+    [InlineData("a corridor the block stands at both ends of", "block 1 at 0,0", 2, new[] { "# # # G1" })]
+    [InlineData("a goal two cells away needs a turn", "block 1 at 0,0", 4, new[] { "# # G1", "# # #", "# # #", "# # #" })]
+    [InlineData("a switch closes the only bridge over the gap", "block 1 at 0,0\ntargets 1,0 -> 3,0", 4, new[] { BridgeRowAbove, "# T # O # # G1" })]
+    [InlineData("a three-cube block stands up four cells on", "block 1 at 0,0 cubes 3", 2, new[] { "# # # # G1" })]
+    [InlineData("two blocks roll together onto their goals", "block 1 at 0,0\nblock 1 at 0,1", 2, new[] { "# # # G1", "# # # G1" })]
+    public void The_solver_finds_a_shortest_sequence_that_clears_the_level(string name, string header, int rolls, string[] rows)
+    {
+        _ = name;
+        var puzzle = new Puzzle(Sketch.Layout(header, rows));
+        var solution = Solver.Solve(puzzle);
+        Assert.NotNull(solution);
+        Assert.Equal(rolls, solution.Rolls.Count);
+        Assert.True(Replay(puzzle, solution.Rolls).Last().IsSolved);
+    }
+
+    [Theory]
+    [InlineData("a one-wide strip never lets the block stand on the goal", "block 1 at 0,0", new[] { "# # # # G1" })]
+    [InlineData("the goals carry the first block's id, not the last one's", "block 1 at 0,0\nblock 2 at 0,1", new[] { "# # # G1", "# # # G1" })]
+    [InlineData("without the switch the open bridge stays open", "block 1 at 0,0", new[] { BridgeRowAbove, "# # # O # # G1" })]
+    public void A_level_with_no_way_through_is_unsolvable(string name, string header, string[] rows)
+    {
+        _ = name;
+        Assert.Null(Solver.Solve(new Puzzle(Sketch.Layout(header, rows))));
+    }
+
+    [Fact]
+    public void A_disappearing_tile_vanishes_once_the_block_has_left_it_and_a_disappearing_switch_brings_it_back()
+    {
+        var puzzle = new Puzzle(Sketch.Layout("block 1 at 1,0", "# # D # # R #"));
+        var onTile = puzzle.Roll(puzzle.Start, RollDirection.Right)!;
+        Assert.Equal(1UL, onTile.Board.PresentTiles);
+
+        var left = puzzle.Roll(onTile, RollDirection.Right)!;
+        Assert.Equal(0UL, left.Board.PresentTiles);
+        Assert.Null(puzzle.Roll(left, RollDirection.Left));
+
+        var pressed = puzzle.Roll(left, RollDirection.Right)!;
+        Assert.Equal(1UL, pressed.Board.PresentTiles);
+    }
+
+    [Theory]
+    [InlineData("a cube of a lying block presses a toggle", "# T1 # B1", "Right", 1UL)]
+    [InlineData("the next press of the toggle swings it back", "# T1 # B1", "Right Left Right", 0UL)]
+    [InlineData("a momentary switch swings it too", "# S1 # B1", "Right", 1UL)]
+    [InlineData("and swings it back on its next press", "# S1 # B1", "Right Left Right", 0UL)]
+    [InlineData("an upright block presses once with both its cubes", "# # # S1 B1", "Right Right", 1UL)]
+    [InlineData("two switches of the id under one block swing it twice", "# S1 S1 B1", "Right", 0UL)]
+    public void Each_press_swings_the_bridges_of_the_switch_id_the_other_way(string name, string row, string rolls, ulong openBridges)
+    {
+        _ = name;
+        var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", row));
+        var pressed = Replay(puzzle, rolls.Split(' ').Select(Enum.Parse<RollDirection>)).Last();
+        Assert.Equal(openBridges, pressed.Board.OpenBridges);
+    }
+
+    [Fact]
+    public void A_toggle_switch_brings_disappearing_tiles_back_when_on_and_takes_them_away_when_off()
+    {
+        var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 4,0", "# T # # D #"));
+        RollDirection[] press = [RollDirection.Right];
+        RollDirection[] pressAgain = [RollDirection.Right, RollDirection.Left, RollDirection.Right];
+
+        var on = Replay(puzzle, press).Last();
+        Assert.Equal(1UL, on.Board.PresentTiles);
+
+        var off = Replay(puzzle, pressAgain).Last();
+        Assert.Equal(0UL, off.Board.PresentTiles);
+        Assert.Null(puzzle.Roll(puzzle.Roll(off, RollDirection.Right)!, RollDirection.Right));
+
+        var onAgain = Replay(puzzle, [.. pressAgain, RollDirection.Left, RollDirection.Right]).Last();
+        Assert.Equal(1UL, onAgain.Board.PresentTiles);
+    }
+
+    [Fact]
+    public void A_block_that_reaches_its_goal_leaves_the_board_while_the_other_rolls_on()
+    {
+        var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0\nblock 1 at 0,1", "# # # # # # G1", "# # # G1"));
+        var solution = Solver.Solve(puzzle)!;
+        var states = Replay(puzzle, solution.Rolls);
+
+        Assert.Equal(4, solution.Rolls.Count);
+        Assert.Contains(states, s => s.Blocks[0].IsHome && !s.Blocks[1].IsHome);
+        Assert.True(states.Last().IsSolved);
+    }
+
+    /// <summary>Every position along the rolls, the start included; fails if a roll makes a block fall.</summary>
+    private static List<PuzzleState> Replay(Puzzle puzzle, IEnumerable<RollDirection> rolls)
+    {
+        var states = new List<PuzzleState> { puzzle.Start };
+        foreach (var roll in rolls)
+        {
+            states.Add(puzzle.Roll(states[^1], roll) ?? throw new InvalidOperationException($"roll {states.Count} ({roll}) makes a block fall"));
+        }
+
+        return states;
+    }
+}

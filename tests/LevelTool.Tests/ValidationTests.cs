@@ -1,0 +1,79 @@
+using Tipblock.LevelTool.Documents;
+using Tipblock.LevelTool.Validation;
+using Xunit;
+
+namespace Tipblock.LevelTool.Tests;
+
+public sealed class ValidationTests
+{
+    private const string TwoBlocksOnGoalsOfTheFirst = "block 1 at 0,0\nblock 2 at 0,1";
+
+    [Theory]
+    [InlineData("8T")]
+    [InlineData("8K")]
+    [InlineData("10T")]
+    [InlineData("10KH")]
+    public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
+    {
+        using var content = ToolContent.Repository();
+        Assert.Empty(new TableValidator(content.Workspace).Validate(table));
+    }
+
+    [Theory]
+    [InlineData("a goal whose id is not the last block marker's", TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # G1" },
+        "the goal at (3,0) has id 1, but the game compares every block as id 2")]
+    [InlineData("no goal of the shared id", TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # #" }, "no goal has id 2")]
+    [InlineData("a switch that targets a normal tile", "block 1 at 0,0\ntargets 1,0 -> 2,0", new[] { "# T #" },
+        "the switch at (1,0) targets the Normal tile at (2,0)")]
+    [InlineData("a switch whose targets the game will not read", "block 1 at 0,0\ntargets 1,0 -> 2,0", new[] { "B1 T1 B" },
+        "the switch at (1,0) will not drive its target (2,0)")]
+    [InlineData("a switch that drives nothing", "block 1 at 0,0", new[] { "# S3 G1" }, "the switch at (1,0) drives nothing")]
+    [InlineData("a level without blocks", "", new[] { "# G1" }, "the level has no block marker")]
+    public void A_broken_level_is_reported_against_its_file(string name, string header, string[] rows, string expected)
+    {
+        _ = name;
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Broken.json", LevelDocumentWriter.Write(Sketch.Layout(header, rows)));
+
+        Assert.Contains(ValidateBroken(content), p => p.FileName == "Levels/Broken.json" && p.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a marker between cells", "\"position\": [1, 0, 0]", "\"position\": [1.5, 0, 0]", "marker 'Tile 1,0' at (1.5, 0, 0) is not on a whole cell")]
+    [InlineData("a marker above the board", "\"position\": [1, 0, 0]", "\"position\": [1, 2, 0]", "is not on a whole cell of the board plane")]
+    [InlineData("a switch target that is no tile marker", "{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Player\" }", "lists 'Player', which is not a tile marker")]
+    [InlineData("a target that does not resolve", "{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Tile 9,9\" }", "Tile 9,9")]
+    [InlineData("a tilted block", "\"name\": \"Block 1\",", "\"name\": \"Block 1\", \"rotation\": [90, 0, 0],", "block marker 'Block 1' at (0,0) is tilted")]
+    [InlineData("an unknown field", "\"tileType\": \"Bridge\"", "\"tileType\": \"Bridge\", \"colour\": 3", "colour")]
+    [InlineData("malformed JSON", "\"children\": [", "\"children\": [[", "malformed JSON")]
+    public void A_level_document_fault_is_reported_against_its_file(string name, string original, string broken, string expected)
+    {
+        _ = name;
+        using var content = ToolContent.Copy();
+        var text = LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 2,0", "# T B # G1"));
+        Assert.Contains(original, text, StringComparison.Ordinal);
+        content.Write("Levels/Broken.json", text.Replace(original, broken, StringComparison.Ordinal));
+
+        Assert.Contains(ValidateBroken(content), p => p.FileName == "Levels/Broken.json" && p.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void What_the_game_logs_while_starting_a_level_is_reported_and_a_missing_level_is_named()
+    {
+        using var content = ToolContent.Copy();
+        content.WriteTable("Broken", "Level3", "Nowhere");
+        var table = Path.Combine(content.Root, "LevelTables", "Broken.json");
+        File.WriteAllText(table, File.ReadAllText(table).Replace("\"type\": \"Bridge\"", "\"type\": \"Invalid\"", StringComparison.Ordinal));
+
+        var problems = new TableValidator(content.Workspace).Validate("Broken");
+
+        Assert.Contains(problems, p => p.FileName == "Levels/Level3.json" && p.Message.Contains("TilePrefabが見つかりませんでした。", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.FileName == "Levels/Nowhere.json" && p.Message.Contains("not found", StringComparison.Ordinal));
+    }
+
+    private static IReadOnlyList<ValidationProblem> ValidateBroken(ToolContent content)
+    {
+        content.WriteTable("Broken", "Broken");
+        return new TableValidator(content.Workspace).Validate("Broken");
+    }
+}

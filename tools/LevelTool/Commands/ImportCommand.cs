@@ -1,0 +1,41 @@
+using Tipblock.LevelTool.Documents;
+using Tipblock.LevelTool.Sketches;
+
+namespace Tipblock.LevelTool.Commands;
+
+/// <summary>Turns a sketch into a level document under content/Levels/ and loads it back to prove it loads.</summary>
+public sealed class ImportCommand : IToolCommand
+{
+    public string Name => "import";
+
+    public string Usage => "import SKETCH [--out FILE]   write the sketch as content/Levels/<name>.json (or FILE)";
+
+    public int Run(ContentWorkspace workspace, IReadOnlyList<string> arguments, TextWriter output)
+    {
+        var (sketchPath, outPath) = arguments switch
+        {
+            [var sketch] => (sketch, null),
+            [var sketch, "--out", var file] => (sketch, file),
+            _ => throw new UsageException("import takes a sketch file and optionally --out FILE"),
+        };
+
+        var layout = SketchParser.Parse(ReadText(sketchPath), sketchPath);
+        var target = outPath ?? Path.Combine(workspace.LevelsDirectory, layout.Name + ".json");
+        File.WriteAllText(target, LevelDocumentWriter.Write(layout));
+        LevelReader.Read(workspace, target).RequireLayout();
+        output.Write($"wrote {target}\n");
+        return ExitCodes.Success;
+    }
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelToolException($"{path}: cannot read the sketch: {e.Message}");
+        }
+    }
+}

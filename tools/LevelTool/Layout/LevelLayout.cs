@@ -1,0 +1,28 @@
+namespace Tipblock.LevelTool.Layout;
+
+/// <summary>
+/// What a designer authors in one level: its settings, camera and markers, in marker order (the order
+/// matters to the game: the last block's id is every block's id, goals and switches are taken in order).
+/// </summary>
+public sealed record LevelLayout(
+    string Name,
+    int RollCountToShowHint,
+    int RollCountWhenFall,
+    CameraSettings Camera,
+    IReadOnlyList<LayoutTile> Tiles,
+    IReadOnlyList<LayoutBlock> Blocks,
+    IReadOnlyList<LayoutHint> Hints)
+{
+    public const int DefaultRollCountToShowHint = 10;
+    public const int DefaultRollCountWhenFall = 1;
+
+    /// <summary>The id the game compares for every block: the shared block data keeps the last marker's.</summary>
+    public int SharedBlockId => Blocks.Count == 0 ? 0 : Blocks[^1].Id;
+
+    public bool Equals(LevelLayout? other) =>
+        other is not null && Name == other.Name && RollCountToShowHint == other.RollCountToShowHint
+        && RollCountWhenFall == other.RollCountWhenFall && Camera == other.Camera
+        && Tiles.SequenceEqual(other.Tiles) && Blocks.SequenceEqual(other.Blocks) && Hints.SequenceEqual(other.Hints);
+
+    public override int GetHashCode() => HashCode.Combine(Name, Tiles.Count, Blocks.Count, Hints.Count);
+}
