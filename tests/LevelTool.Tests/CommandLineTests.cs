@@ -7,6 +7,101 @@ public sealed class CommandLineTests
 {
     private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL"];
 
+    private const string StripLevel = """
+        {
+          "name": "Strip",
+          "components": [
+            {
+              "type": "Level",
+              "rollCountToShowHint": 10,
+              "rollCountWhenFall": 1
+            }
+          ],
+          "children": [
+            {
+              "name": "CameraController",
+              "rotation": [45, 45, 0],
+              "components": [
+                {
+                  "type": "CameraController",
+                  "distance": 30,
+                  "padding": 1.5
+                }
+              ]
+            },
+            {
+              "name": "Tile 0,0",
+              "position": [0, 0, 0],
+              "components": [
+                {
+                  "type": "TileSpawn",
+                  "tileType": "Normal"
+                }
+              ]
+            },
+            {
+              "name": "Tile 1,0",
+              "position": [1, 0, 0],
+              "components": [
+                {
+                  "type": "TileSpawn",
+                  "tileType": "Normal"
+                }
+              ]
+            },
+            {
+              "name": "Tile 2,0",
+              "position": [2, 0, 0],
+              "components": [
+                {
+                  "type": "TileSpawn",
+                  "tileType": "Normal"
+                }
+              ]
+            },
+            {
+              "name": "Tile 3,0",
+              "position": [3, 0, 0],
+              "components": [
+                {
+                  "type": "TileSpawn",
+                  "tileType": "Normal"
+                }
+              ]
+            },
+            {
+              "name": "Tile 4,0",
+              "position": [4, 0, 0],
+              "components": [
+                {
+                  "type": "TileSpawn",
+                  "tileType": "Goal",
+                  "id": 1
+                }
+              ]
+            },
+            {
+              "name": "Block 1",
+              "position": [0, 0, 0],
+              "components": [
+                {
+                  "type": "BlockSpawn",
+                  "id": 1
+                }
+              ]
+            },
+            {
+              "name": "Player",
+              "components": [
+                {
+                  "type": "PlayerSpawn"
+                }
+              ]
+            }
+          ]
+        }
+        """;
+
     [Fact]
     public void Help_lists_every_command_and_an_unknown_command_is_a_usage_error()
     {
@@ -41,13 +136,35 @@ public sealed class CommandLineTests
     [Fact]
     public void Solve_answers_each_level_and_fails_when_one_cannot_be_cleared()
     {
-        var (code, output, _) = Run(ToolContent.RepositoryRoot, "solve", "Level2", "Level1", "Nowhere");
+        // A one-wide strip with the goal four cells on: a two-cube block stands only every third cell.
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Strip.json", StripLevel);
+
+        var (code, output, _) = Run(content.Root, "solve", "Level2", "Strip", "Nowhere");
 
         Assert.Equal(ExitCodes.Problems, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("Level2: 4 rolls: Up Right Right Up", lines[0]);
-        Assert.Equal("Level1: unsolvable", lines[1]);
+        Assert.Equal("Strip: unsolvable", lines[1]);
         Assert.StartsWith("Levels/Nowhere.json: ", lines[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_level_that_a_shipped_table_names_can_be_cleared()
+    {
+        var levels = Directory.EnumerateFiles(Path.Combine(ToolContent.RepositoryRoot, "LevelTables"), "*.json")
+            .SelectMany(table => System.Text.Json.JsonDocument.Parse(File.ReadAllText(table)).RootElement
+                .GetProperty("components").EnumerateArray()
+                .Where(c => c.TryGetProperty("levelNames", out _))
+                .SelectMany(c => c.GetProperty("levelNames").EnumerateArray().Select(n => n.GetString()!)))
+            .Distinct()
+            .ToArray();
+
+        var (code, output, _) = Run(ToolContent.RepositoryRoot, ["solve", .. levels]);
+
+        Assert.NotEmpty(levels);
+        Assert.True(code == ExitCodes.Success, output);
+        Assert.DoesNotContain("unsolvable", output, StringComparison.Ordinal);
     }
 
     [Fact]
