@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tipblock.Engine;
+using Tipblock.Engine.Input;
+using Tipblock.Game.Tests.Game;
+using Xunit;
+
+namespace Tipblock.Game.Tests.Input;
+
+public sealed class KeyboardPointerTests
+{
+    [Theory]
+    [InlineData("up is board +x", 1f, 0f, 0.7071f, 0.7071f)]
+    [InlineData("right is board -z", 0f, -1f, 0.7071f, -0.7071f)]
+    [InlineData("down is board -x", -1f, 0f, -0.7071f, -0.7071f)]
+    [InlineData("left is board +z", 0f, 1f, -0.7071f, 0.7071f)]
+    public void Each_board_axis_has_the_screen_direction_the_level_camera_turns_into_it(string name, float boardX, float boardY, float x, float y)
+    {
+        Assert.NotEmpty(name);
+        var forward = Rotations.Rotate(Rotations.Euler(45, 45, 0), Rotations.Forward);
+
+        var screen = KeyboardPointer.ScreenDirectionFor(new Vector2(boardX, boardY), forward);
+
+        Assert.Equal(x, screen.X, 3);
+        Assert.Equal(y, screen.Y, 3);
+    }
+
+    [Fact]
+    public void Two_presses_of_up_roll_the_block_of_the_first_level_onto_its_goal_through_the_pointer()
+    {
+        using var game = new PlayingMain();
+        var block = game.Host.Scene.FindObjectOfType<DragBlock>()!;
+
+        Press(game, Key.Up);
+        Settle(game, block);
+        Assert.Equal([new Vector2Int(1, 0), new Vector2Int(2, 0)], block.OccupiedPositions);
+        Assert.False(game.Host.Scene.FindObjectOfType<Sorvan.FullScreenInputHandler>()!.MainPointer.Down);
+
+        Press(game, Key.W);
+        game.Host.StepUntil(() => block.Goal, maxFrames: 120);
+        game.Host.StepUntil(() => game.LevelName == "Level2", maxFrames: 600);
+    }
+
+    private static void Press(PlayingMain game, Key key)
+    {
+        game.Host.Engine.Input.SetKeys([key], [key]);
+        game.Host.Step();
+        game.Host.Engine.Input.SetKeys([], []);
+    }
+
+    /// <summary>Lets the stroke run its course, then waits for the block to rest.</summary>
+    private static void Settle(PlayingMain game, DragBlock block)
+    {
+        game.Host.Step(10);
+        game.Host.StepUntil(() => !block.IsRolling, maxFrames: 120);
+    }
+}
