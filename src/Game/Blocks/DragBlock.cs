@@ -348,6 +348,11 @@ public sealed class DragBlock : BlockBase
             Elements[i].intPosition = cells[i];
         }
 
+        if (cells.Where((cell, i) => i >= _occupiedPositions.Length || cell != _occupiedPositions[i]).Any())
+        {
+            Log.Info("DragBlock: landed at " + string.Join(", ", cells.Select(FormatCell)));
+        }
+
         if (Level!.CheckOnGoal(this))
         {
             Goal = true;
@@ -363,11 +368,6 @@ public sealed class DragBlock : BlockBase
         var unchanged = cells.Select((cell, i) => i < _occupiedPositions.Length && cell == _occupiedPositions[i]).ToArray();
         var moved = unchanged.Count(same => !same);
         _occupiedPositions = cells;
-        if (moved > 0)
-        {
-            Log.Info("DragBlock: landed at " + string.Join(", ", cells.Select(FormatCell)));
-        }
-
         foreach (var element in Elements.Where(e => !Level.CheckOnTile(e)))
         {
             if (!WillFall)
