@@ -19,13 +19,10 @@ public sealed class KeyboardPointer : Component
     public FullScreenInputHandler? inputHandler;
 
     /// <summary>Stroke length in pixels.</summary>
-    public float strokeLength = 180f;
+    public float strokeLength = 130f;
 
     /// <summary>Seconds the stroke takes from press to release.</summary>
-    public float strokeDuration = 0.2f;
-
-    /// <summary>Seconds from one stroke's release to the next press, so a rolled block settles before the next key acts.</summary>
-    public float repeatDelay = 0.4f;
+    public float strokeDuration = 0.15f;
 
     /// <summary>Pixels from the block to where the stroke starts, beside it in the stroke's direction (a tap lands there).</summary>
     public float startOffset = 120f;
@@ -44,7 +41,6 @@ public sealed class KeyboardPointer : Component
     private Vector2 _start;
     private Vector2 _direction;
     private float _time;
-    private float _sinceRelease = float.PositiveInfinity;
     private bool _stroking;
 
     /// <summary>The unit screen direction that the camera turns into <paramref name="board"/> (grid x, grid y).</summary>
@@ -72,13 +68,13 @@ public sealed class KeyboardPointer : Component
             }
         }
 
-        _sinceRelease += Engine.Time.DeltaTime;
         if (_stroking)
         {
             Advance();
         }
-        else if (_queued is { } next && _sinceRelease >= repeatDelay)
+        else if (_queued is { } next && !Engine.Scene.FindObjectsOfType<BlockBase>().Any(b => b.IsRolling))
         {
+            // The next key waits for the blocks to come to rest, so each key is one roll of its own.
             _queued = null;
             Begin(next);
         }
@@ -104,7 +100,6 @@ public sealed class KeyboardPointer : Component
         {
             inputHandler!.OnPointerUp(_pointer);
             _stroking = false;
-            _sinceRelease = 0f;
         }
     }
 

@@ -40,6 +40,20 @@ public sealed class KeyboardPointerTests
         game.Host.StepUntil(() => game.LevelName == "Level2", maxFrames: 600);
     }
 
+    [Fact]
+    public void A_key_pressed_while_the_block_rolls_waits_for_it_to_rest_and_then_rolls_it_back()
+    {
+        using var game = new PlayingMain();
+        var block = game.Host.Scene.FindObjectOfType<DragBlock>()!;
+        var player = game.Host.Scene.FindObjectOfType<PlayerBase>()!;
+
+        Press(game, Key.Up);
+        Press(game, Key.Down);
+        game.Host.StepUntil(() => player.RollCount == 2 && !block.IsRolling, maxFrames: 300);
+
+        Assert.Equal([new Vector2Int(0, 0), new Vector2Int(0, 0)], block.OccupiedPositions);
+    }
+
     private static void Press(PlayingMain game, Key key)
     {
         game.Host.Engine.Input.SetKeys([key], [key]);
