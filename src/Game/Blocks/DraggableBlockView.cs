@@ -8,5 +8,6 @@ public sealed class DraggableBlockView : BlockView
     public override void OnBeginRoll(Vector3 axis, Vector3 pivot) =>
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Axis: {0}, Pivot: {1}", Format(axis), Format(pivot)));
 
-    private static string Format(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
+    /// <summary>Two decimals each, with negative zeros written as 0.00.</summary>
+    private static string Format(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X + 0f:F2}, {v.Y + 0f:F2}, {v.Z + 0f:F2})");
 }

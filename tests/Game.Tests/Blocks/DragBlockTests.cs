@@ -117,6 +117,19 @@ public sealed class DragBlockTests : IDisposable
         Assert.False(Block.IsFalling || Block.WillFall || Block.IsRolling);
     }
 
+    [Fact]
+    public void A_roll_that_stands_the_block_on_its_goal_marks_its_cubes_and_counts_no_further_roll()
+    {
+        _finger.Stroke(Start, ScreenStep(Vector2.UnitX, 80f), frames: 8);
+        Settle();
+        _finger.Stroke(Start, ScreenStep(Vector2.UnitX, 130f), frames: 9);
+        _game.Host.StepUntil(() => Block.Goal, maxFrames: 300);
+
+        Assert.Equal(1, Player.RollCount);
+        Assert.All(Block.Elements, e => Assert.Equal(1, e.GetComponent<MeshRenderer>()!.material!.GetInt("_Mask")));
+        Assert.True(_game.Level.Cleared);
+    }
+
     /// <summary>Runs until the block rests.</summary>
     private void Settle() => _game.Host.StepUntil(() => !Block.IsRolling, maxFrames: 600);
 
