@@ -11,12 +11,14 @@ public sealed class BlockControllerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void The_grid_view_template_builds_two_started_cubes_standing_on_its_origin()
+    public void The_grid_view_template_builds_two_started_cubes_standing_on_its_origin_with_their_drawn_bounds()
     {
         var view = MakeView();
 
         Assert.Equal([0.5f, 1.5f], view.Cubes.Select(c => c.Transform.LocalPosition.Y));
-        Assert.All(view.Cubes, c => Assert.NotNull(c.GetComponent<Element>()));
+        var bounds = view.Cubes.Select(c => c.GetComponent<Element>()!.Bounds).ToList();
+        Assert.Equal([0.5f, 1.5f], bounds.Select(b => b.Center.Y));
+        Assert.All(bounds, b => Assert.Equal(0.49f, b.Extents.X, 4));
     }
 
     [Fact]

@@ -160,6 +160,36 @@ public sealed class GestureInputTests : IDisposable
         Assert.Equal(0, events);
     }
 
+    [Fact]
+    public void The_debug_line_runs_from_the_block_to_the_finger_while_pressed()
+    {
+        var block = _host.Scene.CreateObject("Block");
+        var input = _host.Scene.CreateObject("Input").AddComponent<DragInput>();
+        input.enableDrawLine = true;
+        input.ManualStart(_camera, block.Transform);
+        var line = input.GetComponent<LineRenderer>()!;
+
+        input.ManualUpdate(0.02f, true, new Vector2(100, 100));
+        Assert.Equal([block.Transform.Position, input.GetWorldDownPoint(new Vector2(100, 100))], line.Points);
+
+        input.ManualUpdate(0.02f, false, new Vector2(100, 100));
+        Assert.Empty(line.Points);
+    }
+
+    [Theory]
+    [InlineData("Templates/Player", typeof(Player), typeof(DragInput))]
+    [InlineData("Templates/PlayerBase", typeof(PlayerBase), typeof(SwipeInput))]
+    [InlineData("Templates/PlayerTap", typeof(PlayerBase), typeof(TapInput))]
+    public void Each_player_template_carries_its_player_kind_and_interpreter(string template, Type player, Type interpreter)
+    {
+        using var log = new LogCapture();
+        var root = _host.Scene.Instantiate(_host.Engine.Resources.Load<TemplateDocument>(template)!)!;
+
+        Assert.Equal(player, root.GetComponent<PlayerBase>()!.GetType());
+        Assert.Equal(interpreter, root.GetComponent<InputController>()!.GetType());
+        Assert.Empty(log.Errors);
+    }
+
     private T Make<T>(Transform? target = null)
         where T : InputController, new()
     {
