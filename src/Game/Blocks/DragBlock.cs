@@ -447,15 +447,16 @@ public sealed class DragBlock : BlockBase
     /// <summary>Sets the pivot, axis and flags of the tip over the board's edge after a landing off the board.</summary>
     private void PrepareTip()
     {
-        var grounded = Elements.Take(2).Select(e => e.isGrounded).ToArray();
-        if (grounded.Length < 2 || !grounded.Any(g => g))
+        if (!Elements.Any(e => e.isGrounded))
         {
-            var first = Elements.Count > 0 ? Elements[0].Position : new Vector2(Transform.Position.X, Transform.Position.Z);
+            var first = Elements[0].Position;
             _doRollWhenWillFalling = _doRollWhenFalling = !Level!.CheckOnTile(first + _normalizedInput);
             _axis = new Vector3(_normalizedInput.Y, 0f, -_normalizedInput.X);
             return;
         }
 
+        // Some cube still has a tile, so there are at least two: the block tips about the edge between the first two.
+        var grounded = Elements.Take(2).Select(e => e.isGrounded).ToArray();
         if (grounded.All(g => g))
         {
             _axis = Vector3.Zero;
