@@ -91,12 +91,15 @@ public sealed class DragBlockTests : IDisposable
     [Fact]
     public void Rolling_off_the_board_raises_the_fall_once_tips_falls_and_the_level_resets_to_the_last_rest()
     {
+        _finger.Stroke(Start, ScreenStep(Vector2.UnitX, 80f), frames: 8);
+        Settle();
+        var rest = (Block.Transform.Position, Block.Transform.Rotation);
         var falls = 0;
         Block.OnBeginFall += () => falls++;
         var tipped = false;
 
-        // Towards the edge the gain is a tenth, so it takes a long drag to tip the block over.
-        _finger.Stroke(new Vector2(450, 800), ScreenStep(-Vector2.UnitX, 500f), frames: 25);
+        // Sideways off the one-tile-wide strip; towards the edge the gain is a tenth, so it takes a long drag.
+        _finger.Stroke(new Vector2(450, 300), ScreenStep(Vector2.UnitY, 500f), frames: 25);
         _game.Host.StepUntil(() =>
         {
             tipped |= Block.WillFall;
@@ -109,11 +112,12 @@ public sealed class DragBlockTests : IDisposable
         Assert.Equal(1, falls);
         Assert.True(Block.Transform.Position.Y < fellFrom - 0.1f, "the block did not drop");
         Assert.True(_game.Level.End && !_game.Level.Cleared);
-        Assert.Equal(1, Player.RollCount);
+        Assert.Equal(2, Player.RollCount);
 
         _game.Host.StepUntil(() => !_game.Level.End, maxFrames: 600);
-        Assert.Equal(Vector3.Zero, Block.Transform.Position);
-        Assert.Equal([new Vector2Int(0, 0), new Vector2Int(0, 0)], Block.OccupiedPositions);
+        Assert.True(EngineMath.ApproximatelyEqual(rest.Position, Block.Transform.Position));
+        Assert.True(Rotations.ApproximatelyEqual(rest.Rotation, Block.Transform.Rotation));
+        Assert.Equal([new Vector2Int(1, 0), new Vector2Int(2, 0)], Block.OccupiedPositions);
         Assert.False(Block.IsFalling || Block.WillFall || Block.IsRolling);
     }
 
