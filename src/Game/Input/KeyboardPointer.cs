@@ -6,7 +6,8 @@ using Tipblock.Engine.UI;
 
 /// <summary>
 /// Lets the arrow keys and W/A/S/D play like a finger: each key press strokes a pointer of its own across
-/// the screen, in the screen direction that the camera maps onto one board axis, and lifts it again.
+/// the screen, in the screen direction that the camera maps onto one board axis, and lifts it again; a key
+/// held down keeps the finger moving, which pushes a block over the board's edge against its resistance.
 /// The stroke goes through the full-screen pointer tracker like any touch, so every gesture kind works.
 /// Up/W rolls along board +x, Right/D along −z, Down/S along −x and Left/A along +z. Runs after the
 /// event system and before the game reads the main pointer.
@@ -18,11 +19,17 @@ public sealed class KeyboardPointer : Component
 
     public FullScreenInputHandler? inputHandler;
 
-    /// <summary>Stroke length in pixels.</summary>
+    /// <summary>Length in pixels of the stroke of a key pressed and let go at once.</summary>
     public float strokeLength = 130f;
 
-    /// <summary>Seconds the stroke takes from press to release.</summary>
+    /// <summary>Seconds the stroke of a key pressed and let go at once takes.</summary>
     public float strokeDuration = 0.15f;
+
+    /// <summary>
+    /// Pixels per second a held key's finger creeps on after the stroke: any movement keeps pushing the block
+    /// (the push grows with the whole stroke), and a slow creep keeps the finger on the screen for long.
+    /// </summary>
+    public float holdCreepSpeed = 60f;
 
     /// <summary>Pixels from the block to where the stroke starts, beside it in the stroke's direction (a tap lands there).</summary>
     public float startOffset = 120f;
@@ -37,10 +44,12 @@ public sealed class KeyboardPointer : Component
 
     private readonly PointerEventData _pointer = new(PointerId);
     private readonly List<RaycastResult> _hits = [];
-    private Vector2? _queued;
+    private (Key Key, Vector2 Board)? _queued;
+    private Key _key;
     private Vector2 _start;
     private Vector2 _direction;
     private float _time;
+    private float _creep;
     private bool _stroking;
 
     /// <summary>The unit screen direction that the camera turns into <paramref name="board"/> (grid x, grid y).</summary>
@@ -64,7 +73,7 @@ public sealed class KeyboardPointer : Component
         {
             if (Engine.Input.WasKeyPressed(key))
             {
-                _queued = board;
+                _queued = (key, board);
             }
         }
 
@@ -76,16 +85,18 @@ public sealed class KeyboardPointer : Component
         {
             // The next key waits for the blocks to come to rest, so each key is one roll of its own.
             _queued = null;
-            Begin(next);
+            Begin(next.Key, next.Board);
         }
     }
 
-    private void Begin(Vector2 board)
+    private void Begin(Key key, Vector2 board)
     {
+        _key = key;
         var camera = inputHandler!.attachedCamera;
         _direction = ScreenDirectionFor(board, camera?.Transform.Forward ?? Rotations.Forward);
         _start = StrokeAnchor() + (_direction * startOffset);
         _time = 0f;
+        _creep = 0f;
         _stroking = true;
         MoveTo(_start);
         inputHandler.OnPointerDown(_pointer);
@@ -94,9 +105,15 @@ public sealed class KeyboardPointer : Component
     private void Advance()
     {
         _time += Engine.Time.DeltaTime;
+        var held = Engine.Input.IsKeyHeld(_key);
         var progress = strokeDuration > 0f ? EngineMath.Clamp01(_time / strokeDuration) : 1f;
-        MoveTo(_start + (_direction * (strokeLength * progress)));
-        if (progress >= 1f)
+        if (held && progress >= 1f)
+        {
+            _creep += holdCreepSpeed * Engine.Time.DeltaTime;
+        }
+
+        MoveTo(_start + (_direction * ((strokeLength * progress) + _creep)));
+        if (progress >= 1f && !held)
         {
             inputHandler!.OnPointerUp(_pointer);
             _stroking = false;

@@ -54,6 +54,24 @@ public sealed class KeyboardPointerTests
         Assert.Equal([new Vector2Int(0, 0), new Vector2Int(0, 0)], block.OccupiedPositions);
     }
 
+    [Fact]
+    public void A_held_key_keeps_pushing_until_the_block_goes_over_the_edge_and_the_level_resets()
+    {
+        using var game = new PlayingMain();
+        var block = game.Host.Scene.FindObjectOfType<DragBlock>()!;
+
+        game.Host.Engine.Input.SetKeys([Key.Down], [Key.Down]);
+        game.Host.Step();
+        game.Host.Engine.Input.SetKeys([Key.Down], []);
+        game.Host.StepUntil(() => block.IsFalling, maxFrames: 180);
+        game.Host.Engine.Input.SetKeys([], []);
+
+        game.Host.StepUntil(() => game.Level.End, maxFrames: 60);
+        game.Host.StepUntil(() => !game.Level.End, maxFrames: 600);
+        Assert.Equal([new Vector2Int(0, 0), new Vector2Int(0, 0)], block.OccupiedPositions);
+        Assert.Equal(Vector3.Zero, block.Transform.Position);
+    }
+
     private static void Press(PlayingMain game, Key key)
     {
         game.Host.Engine.Input.SetKeys([key], [key]);
