@@ -131,7 +131,7 @@ public sealed class WindowTest : IDisposable
 
     private static Engine.Color ToEngine(Raylib_cs.Color pixel) => new(pixel.R / 255f, pixel.G / 255f, pixel.B / 255f);
 
-    private static string? FindOnPath(string program) =>
+    internal static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(directory => Path.Combine(directory, program))

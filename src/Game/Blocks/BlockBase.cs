@@ -25,9 +25,9 @@ public abstract class BlockBase : Component
 
     public bool WillFall { get; protected set; }
 
-    public Vector3 ResetPosition { get; private set; }
+    public Vector3 ResetPosition { get; protected set; }
 
-    public Quaternion ResetRotation { get; private set; } = Quaternion.Identity;
+    public Quaternion ResetRotation { get; protected set; } = Quaternion.Identity;
 
     public Vector2 RawInput { get; private set; }
 

@@ -11,6 +11,9 @@ public sealed class Element : Component
 
     private MeshRenderer? _meshRenderer;
 
+    /// <summary>The cube's drawn box in world space (centre and half-size), taken at start.</summary>
+    public (Vector3 Center, Vector3 Extents) Bounds { get; private set; }
+
     /// <summary>The cube's world position on the board plane (world x, world z).</summary>
     public Vector2 Position
     {
@@ -21,7 +24,19 @@ public sealed class Element : Component
         }
     }
 
-    public void ManualStart() => _meshRenderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+    public void ManualStart()
+    {
+        _meshRenderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        var drawn = _meshRenderer?.Transform ?? Transform;
+
+        // The unit cube mesh turned and scaled into the world: each world axis spans the absolute projections of the three half-edges.
+        var matrix = drawn.LocalToWorldMatrix;
+        var half = new Vector3(
+            MathF.Abs(matrix.M11) + MathF.Abs(matrix.M21) + MathF.Abs(matrix.M31),
+            MathF.Abs(matrix.M12) + MathF.Abs(matrix.M22) + MathF.Abs(matrix.M32),
+            MathF.Abs(matrix.M13) + MathF.Abs(matrix.M23) + MathF.Abs(matrix.M33)) * 0.5f;
+        Bounds = (drawn.Position, half);
+    }
 
     /// <summary>Switches the drawn cube to its goal look.</summary>
     public void OnGoal()

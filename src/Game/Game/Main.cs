@@ -120,6 +120,9 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
+    /// <summary>After the event system has reported this frame's pointers: forget the ones it no longer sees.</summary>
+    protected override void LateUpdate() => inputHandler?.ManualLateUpdate();
+
     protected override void FixedUpdate()
     {
         if (!IsPlaying(_level))

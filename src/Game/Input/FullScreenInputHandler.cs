@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tipblock.Engine;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
 
@@ -5,8 +7,9 @@ namespace Sorvan;
 
 /// <summary>
 /// Makes the whole screen one touch surface: every pointer position inside the window hits this
-/// object, and presses and releases (forwarded by the game) drive one merged main pointer.
-/// Per-pointer tracking comes with the input issue.
+/// object, so presses and releases anywhere reach it (the game forwards them). Keeps a record of
+/// every pointer on the screen and one merged main pointer, which follows the pointer reported last,
+/// is pressed by any press and released by any release. Main thread only.
 /// </summary>
 public sealed class FullScreenInputHandler : Raycaster
 {
@@ -16,11 +19,24 @@ public sealed class FullScreenInputHandler : Raycaster
 
     public float distanceFromCamera = 10f;
 
+    private readonly Dictionary<int, Pointer> _pointers = [];
+    private readonly List<int> _stale = [];
     private Pointer? _mainPointer;
 
     public IPointer MainPointer => Main();
 
     public override Camera? EventCamera => attachedCamera;
+
+    public IPointer? GetPointer(int id) => _pointers.GetValueOrDefault(id);
+
+    public IEnumerable<IPointer> GetPointers() => _pointers.Values;
+
+    /// <summary>Both components divided by the smaller side of the screen.</summary>
+    public static Vector2 NormalizePointer(Vector2 screenPosition, ScreenInfo screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return screenPosition / Math.Min(screen.Width, screen.Height);
+    }
 
     public override void Raycast(PointerEventData eventData, List<RaycastResult> results)
     {
@@ -33,24 +49,62 @@ public sealed class FullScreenInputHandler : Raycaster
             return;
         }
 
+        var camera = attachedCamera?.Transform;
+        var forward = camera?.Forward ?? Rotations.Forward;
         results.Add(new RaycastResult
         {
             SceneObject = SceneObject,
             Module = this,
             Distance = distanceFromCamera,
+            WorldPosition = (camera?.Position ?? Vector3.Zero) + (forward * distanceFromCamera),
+            WorldNormal = -forward,
             ScreenPosition = position,
             Index = results.Count,
         });
-        Main().ScreenPosition = position;
+
+        var frame = Engine.Time.FrameCount;
+        Main().UpdatePosition(position, frame);
+        Find(eventData.PointerId).UpdatePosition(position, frame);
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        Main().OnDown(eventData.Position);
+        var frame = Engine.Time.FrameCount;
+        Find(eventData.PointerId).OnDown(eventData.Position, frame);
+        Main().OnDown(eventData.Position, frame);
     }
 
-    public void OnPointerUp(PointerEventData eventData) => Main().OnUp();
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        Find(eventData.PointerId).OnUp();
+        Main().OnUp();
+    }
 
-    private Pointer Main() => _mainPointer ??= new Pointer(MainPointerId);
+    /// <summary>Drops the pointers the event system did not report this frame; call after its processing.</summary>
+    public void ManualLateUpdate()
+    {
+        var frame = Engine.Time.FrameCount;
+        _stale.Clear();
+        _stale.AddRange(_pointers.Values.Where(p => p.UpdateFrame < frame).Select(p => p.Id));
+        foreach (var id in _stale)
+        {
+            _pointers.Remove(id);
+            Main().OnUp();
+        }
+    }
+
+    private Pointer Find(int id)
+    {
+        if (!_pointers.TryGetValue(id, out var pointer))
+        {
+            pointer = new Pointer(id, Engine.Screen);
+            _pointers[id] = pointer;
+        }
+
+        return pointer;
+    }
+
+    private Pointer Main() => _mainPointer ??= new Pointer(MainPointerId, Engine.Screen);
 }

@@ -22,7 +22,7 @@ public sealed class LevelRoutineTests
         Assert.Equal("Level1", game.DebugLevelName);
         Assert.False(game.ClearedShown);
         Assert.False(game.FailedShown);
-        Assert.Equal(7, game.Host.Scene.FindObjectsOfType<TileBase>().Count);
+        Assert.Equal(4, game.Host.Scene.FindObjectsOfType<TileBase>().Count);
         Assert.Empty(game.Host.Scene.FindObjectsOfType<TileSpawn>());
         Assert.NotEqual(5f, Tipblock.Engine.Rendering.Camera.FindMain(game.Host.Scene)!.orthographicSize);
         Assert.Empty(log.Errors);

@@ -50,6 +50,9 @@ public sealed class TableValidator(ContentWorkspace workspace)
     {
         var scene = workspace.Engine.Scene;
         var parent = scene.CreateObject("LevelTool validation");
+
+        // The game's scene always has a main camera; the level frames it and the input reads it.
+        scene.CreateObject("Main Camera", parent.Transform).AddComponent<Tipblock.Engine.Rendering.Camera>();
         using var log = new LogCapture();
         try
         {
