@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvan.HyperCasual;
 using Tipblock.Engine;
 
 /// <summary>
@@ -7,6 +8,9 @@ using Tipblock.Engine;
 /// </summary>
 public abstract class BlockBase : Component
 {
+    /// <summary>Played when the block starts to fall; its upper volume also caps the landing sounds.</summary>
+    public SoundPlayer? fallSound;
+
     public event Action? OnBeginFall;
 
     public event Action? OnResetBlock;

@@ -37,8 +37,7 @@ public sealed class DragBlock : BlockBase
 
     private const float LandingVolumeFloor = -16f;
 
-    // The block has no fall sound of its own yet, so landings scale towards full scale (0 dB).
-    private const float MaxLandingVolume = 0f;
+    private float _maxSeVolume;
 
     private float _rollSpeed;
     private Vector3 _pivot;
@@ -73,6 +72,7 @@ public sealed class DragBlock : BlockBase
     public override void ManualStart(BlockData blockData, Level level)
     {
         base.ManualStart(blockData, level);
+        _maxSeVolume = fallSound?.VolumeMax ?? 0f;
         _rollSpeed = defaultRollSpeed;
         _occupiedPositions = new Vector2Int[Elements.Count];
         for (var i = 0; i < Elements.Count; i++)
@@ -391,7 +391,7 @@ public sealed class DragBlock : BlockBase
             _existDiffPosition = true;
         }
 
-        var volume = ((MaxLandingVolume - LandingVolumeFloor) * (1f - MathF.Exp(-seVolumeFactor * MathF.Abs(_angularSpeed)))) + LandingVolumeFloor;
+        var volume = ((_maxSeVolume - LandingVolumeFloor) * (1f - MathF.Exp(-seVolumeFactor * MathF.Abs(_angularSpeed)))) + LandingVolumeFloor;
         for (var i = 0; i < Elements.Count; i++)
         {
             Level.OnGrounded(Elements[i], volume, unchanged[i]);
@@ -487,6 +487,7 @@ public sealed class DragBlock : BlockBase
 
         if (t >= 1f || !_doRollWhenWillFalling)
         {
+            fallSound?.Play();
             WillFall = false;
             _previousAngle = 0f;
             _rollTime = 0f;

@@ -36,6 +36,23 @@ public sealed class GameSoundTests
     }
 
     [Fact]
+    public void A_block_that_goes_over_the_edge_plays_its_fall_sound()
+    {
+        using var game = new PlayingMain();
+        var manager = Run(game, 0.1f);
+        var block = game.Host.Scene.FindObjectOfType<DragBlock>()!;
+
+        game.Host.Engine.Input.SetKeys([Key.Down], [Key.Down]);
+        game.Host.Step();
+        game.Host.Engine.Input.SetKeys([Key.Down], []);
+        game.Host.StepUntil(() => block.IsFalling, maxFrames: 180);
+        game.Host.Engine.Input.SetKeys([], []);
+        Run(game, 0.1f);
+
+        Assert.Contains(manager.SeChannels, c => c.Playing && c.ClipName == "Fall");
+    }
+
+    [Fact]
     public void The_sound_switch_silences_the_game_keeps_the_setting_and_brings_the_music_back()
     {
         using var game = new PlayingMain();
