@@ -40,7 +40,7 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             return;
         }
 
-        var font = fonts.Get(draw.Font, draw.FontSize);
+        var font = fonts.Get(draw.Font, draw.FontSize, draw.Text);
         var size = MeasureTextEx(font, draw.Text, draw.FontSize, 0f);
         var x = draw.Alignment switch
         {
