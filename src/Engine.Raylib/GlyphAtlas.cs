@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -22,7 +23,7 @@ internal static unsafe class GlyphAtlas
             return null;
         }
 
-        var missing = Enumerable.Range(0, codepoints.Count).Where(i => IsMissing(glyphs[i])).ToList();
+        var missing = Enumerable.Range(0, codepoints.Count).Where(i => IsMissing(glyphs[i], codepoints[i])).ToList();
         if (missing.Count > 0 && fallbackFile is not null)
         {
             var fallback = Rasterise(fallbackFile, size, missing.Select(i => codepoints[i]).ToList());
@@ -39,7 +40,7 @@ internal static unsafe class GlyphAtlas
             }
         }
 
-        var blank = Enumerable.Range(0, codepoints.Count).Where(i => IsMissing(glyphs[i])).Select(i => $"U+{codepoints[i]:X4}").ToList();
+        var blank = Enumerable.Range(0, codepoints.Count).Where(i => IsMissing(glyphs[i], codepoints[i])).Select(i => $"U+{codepoints[i]:X4}").ToList();
         if (blank.Count > 0)
         {
             Log.Warning($"Font '{mainFile}' and its fallback have no glyph for {string.Join(", ", blank)}; those characters draw blank.");
@@ -58,8 +59,10 @@ internal static unsafe class GlyphAtlas
         return (font, atlas);
     }
 
-    // A glyph the font lacks comes back with neither an image nor an advance.
-    private static bool IsMissing(GlyphInfo glyph) => glyph.Image.Data == null && glyph.AdvanceX == 0;
+    // A glyph the font lacks comes back with neither an image nor an advance. Spaces other than U+0020
+    // come back the same way from raylib even when the font has them: they are blank anyway.
+    private static bool IsMissing(GlyphInfo glyph, int codepoint) =>
+        glyph.Image.Data == null && glyph.AdvanceX == 0 && !Rune.IsWhiteSpace(new Rune(codepoint));
 
     // Null (logged) when the file cannot be read.
     private static GlyphInfo* Rasterise(string file, int size, IReadOnlyList<int> codepoints)
