@@ -5,17 +5,21 @@ namespace Tipblock.Engine.Raylib;
 
 /// <summary>
 /// TTF fonts by resource path and size bucket, loaded on first use and kept until disposed. Text is
-/// drawn from the nearest bucket at or above the asked size, so a few atlases serve every size.
+/// drawn from the nearest bucket at or above the asked size, so a few atlases serve every size. An atlas
+/// holds the Latin set; a text with other code points gets the atlas rebuilt with them added, each
+/// glyph the font lacks (Chinese, Japanese) taken from <see cref="FallbackFont"/>.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const string DefaultFont = "Fonts/DejaVuSans";
+    public const string FallbackFont = "Fonts/DroidSansFallbackFull";
 
     private static readonly int[] SizeBuckets = [16, 24, 32, 48, 64, 96, 128];
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] LatinCodepoints = BuildLatinCodepoints();
 
     private readonly string _contentRoot;
-    private readonly Dictionary<(string Path, int Size), Font> _fonts = [];
+    private readonly Dictionary<(string Path, int Size), LoadedFont> _fonts = [];
+    private readonly HashSet<string> _unreadable = [];
     private readonly HashSet<string> _reportedFailures = [];
 
     public FontCache(string contentRoot)
@@ -23,33 +27,64 @@ internal sealed class FontCache : IDisposable
         _contentRoot = contentRoot;
     }
 
-    /// <summary>An empty path is the default font; a font that cannot be loaded falls back to it (logged once).</summary>
-    public Font Get(string resourcePath, float size)
+    /// <summary>
+    /// The font to draw <paramref name="text"/> with. An empty path is the default font; a font that
+    /// cannot be loaded falls back to it (logged once).
+    /// </summary>
+    public Font Get(string resourcePath, float size, string text)
     {
-        var path = string.IsNullOrEmpty(resourcePath) ? DefaultFont : resourcePath;
+        var path = string.IsNullOrEmpty(resourcePath) || _unreadable.Contains(resourcePath) ? DefaultFont : resourcePath;
         var bucket = SizeBuckets.FirstOrDefault(b => b >= size, SizeBuckets[^1]);
-        if (_fonts.TryGetValue((path, bucket), out var font))
+        _fonts.TryGetValue((path, bucket), out var loaded);
+        var covered = loaded?.Codepoints ?? [.. LatinCodepoints];
+        var added = TextCodepoints(text).Where(c => !covered.Contains(c)).ToList();
+        if (loaded is not null && added.Count == 0)
         {
-            return font;
+            return loaded.Font;
         }
 
-        font = Load(path, bucket) ?? (path == DefaultFont ? GetFontDefault() : Get(DefaultFont, size));
-        _fonts[(path, bucket)] = font;
-        return font;
+        int[] codepoints = [.. covered, .. added];
+        var font = Load(path, bucket, codepoints);
+        if (font is null && loaded is null && path != DefaultFont)
+        {
+            _unreadable.Add(path);
+            return Get(DefaultFont, size, text);
+        }
+
+        if (font is not null && loaded is not null)
+        {
+            Unload(loaded.Font);
+        }
+
+        // A failed rebuild keeps the old atlas (its missing glyphs draw blank) and is not retried.
+        var kept = font ?? loaded?.Font ?? GetFontDefault();
+        _fonts[(path, bucket)] = new LoadedFont(kept, [.. codepoints]);
+        return kept;
     }
 
     public void Dispose()
     {
-        var builtIn = GetFontDefault().Texture.Id;
-        foreach (var font in _fonts.Values.DistinctBy(f => f.Texture.Id).Where(f => f.Texture.Id != builtIn))
+        foreach (var loaded in _fonts.Values)
         {
-            UnloadFont(font);
+            Unload(loaded.Font);
         }
 
         _fonts.Clear();
     }
 
-    private Font? Load(string resourcePath, int size)
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != GetFontDefault().Texture.Id)
+        {
+            UnloadFont(font);
+        }
+    }
+
+    // Code points DrawTextEx draws as glyphs: line feeds and other controls it handles itself.
+    private static IEnumerable<int> TextCodepoints(string text) =>
+        text.EnumerateRunes().Select(r => r.Value).Where(c => c >= 32).Distinct();
+
+    private Font? Load(string resourcePath, int size, int[] codepoints)
     {
         var file = ContentFiles.Resolve(_contentRoot, resourcePath, ".ttf", ".otf");
         if (file is null)
@@ -58,14 +93,36 @@ internal sealed class FontCache : IDisposable
             return null;
         }
 
-        var font = LoadFontEx(file, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+        var font = codepoints.Length == LatinCodepoints.Length
+            ? LoadFontEx(file, size, codepoints, codepoints.Length)
+            : LoadMerged(file, size, codepoints);
+        if (font is null || font.Value.GlyphCount == 0 || font.Value.Texture.Id == GetFontDefault().Texture.Id)
         {
             ReportOnce(resourcePath, $"Font '{file}' could not be read; using {DefaultFont}.");
             return null;
         }
 
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(font.Value.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private Font? LoadMerged(string file, int size, int[] codepoints)
+    {
+        var fallback = ContentFiles.Resolve(_contentRoot, FallbackFont, ".ttf");
+        if (fallback is null)
+        {
+            ReportOnce(FallbackFont, $"The fallback font '{FallbackFont}' is missing under {_contentRoot}; glyphs '{file}' lacks draw blank.");
+        }
+
+        var built = GlyphAtlas.Build(file, fallback, size, codepoints);
+        if (built is null)
+        {
+            return null;
+        }
+
+        var (font, atlas) = built.Value;
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
         return font;
     }
 
@@ -79,10 +136,12 @@ internal sealed class FontCache : IDisposable
 
     // Printable ASCII, Latin-1 and the typographic punctuation texts use. (Latin Extended-A has capitals
     // taller than the atlas cell, which raylib warns about at every load.)
-    private static int[] BuildCodepoints() =>
+    private static int[] BuildLatinCodepoints() =>
     [
         .. Enumerable.Range(32, 95),
         .. Enumerable.Range(160, 96),
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605,
     ];
+
+    private sealed record LoadedFont(Font Font, HashSet<int> Codepoints);
 }

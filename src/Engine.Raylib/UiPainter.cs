@@ -40,17 +40,26 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             return;
         }
 
-        var font = fonts.Get(draw.Font, draw.FontSize);
-        var size = MeasureTextEx(font, draw.Text, draw.FontSize, 0f);
-        var x = draw.Alignment switch
+        var font = fonts.Get(draw.Font, draw.FontSize, draw.Text);
+        var color = RaylibSpace.ToColor(draw.Color);
+        var block = MeasureTextEx(font, draw.Text, draw.FontSize, 0f);
+        var lines = draw.Text.Split('\n');
+        // Raylib steps each line by the font size plus its line spacing; measuring the block gives that step.
+        var step = lines.Length > 1 ? (block.Y - draw.FontSize) / (lines.Length - 1) : 0f;
+        var top = rect.Y + ((rect.Height - block.Y) / 2f);
+        // Line by line, so every line of a centred or right-aligned text is aligned on its own.
+        for (var i = 0; i < lines.Length; i++)
         {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.X + rect.Width - size.X,
-            _ => rect.X + ((rect.Width - size.X) / 2f),
-        };
-        var y = rect.Y + ((rect.Height - size.Y) / 2f);
-        // Whole pixels keep glyph edges crisp.
-        DrawTextEx(font, draw.Text, new Vector2(MathF.Round(x), MathF.Round(y)), draw.FontSize, 0f, RaylibSpace.ToColor(draw.Color));
+            var width = lines.Length == 1 ? block.X : MeasureTextEx(font, lines[i], draw.FontSize, 0f).X;
+            var x = draw.Alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.X + rect.Width - width,
+                _ => rect.X + ((rect.Width - width) / 2f),
+            };
+            // Whole pixels keep glyph edges crisp.
+            DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + (i * step))), draw.FontSize, 0f, color);
+        }
     }
 
     private void DrawMesh(UiDraw draw, int screenHeight)

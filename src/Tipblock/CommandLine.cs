@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tipblock.Engine;
 
 namespace Tipblock;
 
@@ -32,6 +33,7 @@ public static class CommandLine
           --no-connection-window S
                                show the no-connection notice at level ends after S whole seconds offline
           --review-after S     ask for the store review once S whole seconds have been played (default 1200)
+          --language CODE      play as if the system language were CODE, like ja, zh-CN or en
           --analytics-unavailable
                                the analytics SDK's start-up check fails
                                (more stand-in settings: settings.json in the data directory)
@@ -56,6 +58,7 @@ public static class CommandLine
         ["--ads-latency"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { Platform = o.Platform with { AdsLatencySeconds = s } }) : "expects seconds of 0 or more",
         ["--no-connection-window"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { NoConnectionToleranceSeconds = n }) : "expects whole seconds of 0 or more",
         ["--review-after"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { ReviewRequestSeconds = n }) : "expects whole seconds of 0 or more",
+        ["--language"] = (ref LaunchOptions o, string v) => TryLanguage(v, out var l) ? Set(ref o, o with { Language = l }) : "expects a language code, like ja, zh-CN or en",
         ["--country"] = (ref LaunchOptions o, string v) => v.Length is >= 2 and <= 3 && v.All(char.IsAsciiLetter) ? Set(ref o, o with { Platform = o.Platform with { CountryCode = v } }) : "expects a country code of two or three letters, like CN",
     };
 
@@ -141,6 +144,21 @@ public static class CommandLine
 
     private static bool TryWholeSeconds(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryLanguage(string text, out SystemLanguage language)
+    {
+        language = SystemLanguage.Unknown;
+        try
+        {
+            language = SystemLanguages.FromCulture(CultureInfo.GetCultureInfo(text, predefinedOnly: true));
+        }
+        catch (CultureNotFoundException)
+        {
+            return false;
+        }
+
+        return language != SystemLanguage.Unknown;
+    }
 
     private static bool TryPositiveFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value) && value > 0f;

@@ -40,6 +40,7 @@ public sealed class GameSession : IDisposable
         AudioClipLoader.Register(Engine.Resources, Engine.Audio);
         Engine.Application.PersistentDataPath = dataDirectory;
         Engine.Application.StreamingAssetsPath = contentRoot;
+        Engine.Application.SystemLanguage = options.Language ?? Engine.Application.SystemLanguage;
         Engine.Screen.Width = options.WindowWidth;
         Engine.Screen.Height = options.WindowHeight;
         Engine.Screen.Dpi = options.Dpi ?? 0f;

@@ -1,3 +1,4 @@
+using Tipblock.Engine;
 using Tipblock.Platform.Settings;
 
 namespace Tipblock;
@@ -46,4 +47,7 @@ public sealed record LaunchOptions
 
     /// <summary>Seconds of total play after which the store review is asked for; null keeps the scene's value.</summary>
     public int? ReviewRequestSeconds { get; init; }
+
+    /// <summary>The system language the game is told; null keeps the one of the user's interface culture.</summary>
+    public SystemLanguage? Language { get; init; }
 }

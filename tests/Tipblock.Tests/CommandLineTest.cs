@@ -1,3 +1,4 @@
+using Tipblock.Engine;
 using Tipblock.Platform.Settings;
 using Xunit;
 
@@ -18,6 +19,8 @@ public class CommandLineTest
             new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0.5, AdsLatencySeconds = 2, CountryCode = "CN", Offline = true, AnalyticsUnavailable = true } } },
         { "no ads at all", ["--ads-fill", "0", "--ads-latency", "0"], new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0, AdsLatencySeconds = 0 } } },
         { "service switches for maintainers", ["--no-connection-window", "3", "--review-after=60"], new LaunchOptions { NoConnectionToleranceSeconds = 3, ReviewRequestSeconds = 60 } },
+        { "a tester picks the language", ["--language", "zh-CN", "--language=ja"], new LaunchOptions { Language = SystemLanguage.Japanese } },
+        { "Chinese by its region", ["--language", "zh-CN"], new LaunchOptions { Language = SystemLanguage.ChineseSimplified } },
         { "report draws its chart where asked", ["report", "--out", "funnel.png"], new LaunchOptions { Command = Command.Report, ReportChartPath = "funnel.png" } },
         { "help wins over the rest", ["--frames", "3", "--help", "--bogus"], new LaunchOptions { Frames = 3, Command = Command.Help } },
     };
@@ -50,6 +53,8 @@ public class CommandLineTest
         { ["--offline=yes"], "--offline takes no value" },
         { ["--no-connection-window", "-1"], "--no-connection-window expects whole seconds of 0 or more" },
         { ["--review-after", "1.5"], "--review-after expects whole seconds of 0 or more" },
+        { ["--language", "xx-nowhere"], "--language expects a language code" },
+        { ["--language", "tlh"], "--language expects a language code" },
         { ["--out", "a.png"], "--out belongs to `tipblock report`" },
     };
 

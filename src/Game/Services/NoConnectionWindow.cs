@@ -25,17 +25,12 @@ public sealed class NoConnectionWindow : Component
     public Transform? frameTransform;
     public Text? text;
 
-    /// <summary>Resource path of a font with Chinese and Japanese glyphs; empty when the build ships none.</summary>
-    public string cjkFont = string.Empty;
-
     public float checkInterval = 1f;
     public float animGoal;
     public float animCurrent;
     public float disconnection;
     public float torrelanceSeconds = float.MaxValue;
     public float checkTimer;
-
-    private bool missingFontReported;
 
     public bool Visible => frameTransform is not null && frameTransform.SceneObject.ActiveSelf;
 
@@ -151,24 +146,12 @@ public sealed class NoConnectionWindow : Component
             return;
         }
 
-        var message = language switch
+        // The text keeps its font: the renderer draws the Chinese and Japanese glyphs it lacks from its fallback font.
+        text.text = language switch
         {
             SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => ChineseMessage,
             SystemLanguage.Japanese => JapaneseMessage,
             _ => LatinMessage,
         };
-        text.text = message;
-        text.font = message == LatinMessage ? string.Empty : CjkFontOrLatin();
-    }
-
-    private string CjkFontOrLatin()
-    {
-        if (string.IsNullOrEmpty(cjkFont) && !missingFontReported)
-        {
-            missingFontReported = true;
-            Log.Warning("NoConnectionWindow: this build ships no font with Chinese or Japanese glyphs; the message is drawn with the Latin font and its characters may not show.");
-        }
-
-        return cjkFont;
     }
 }
