@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tipblock.LevelTool.Documents;
 
 namespace Tipblock.LevelTool.Tests;
@@ -51,8 +52,8 @@ public sealed class ToolContent : IDisposable
     public void WriteTable(string name, params string[] levels)
     {
         var text = File.ReadAllText(Path.Combine(Root, "LevelTables", "8T.json"))
-            .Replace("\"8T\"", $"\"{name}\"", StringComparison.Ordinal)
-            .Replace("[\"Level1\", \"Level2\", \"Level3\"]", "[" + string.Join(", ", levels.Select(l => $"\"{l}\"")) + "]", StringComparison.Ordinal);
+            .Replace("\"8T\"", $"\"{name}\"", StringComparison.Ordinal);
+        text = Regex.Replace(text, "\"levelNames\": \\[[^\\]]*\\]", "\"levelNames\": [" + string.Join(", ", levels.Select(l => $"\"{l}\"")) + "]");
         Write($"LevelTables/{name}.json", text);
     }
 

@@ -74,6 +74,12 @@ public class TileBase : Component
     {
         IsGrounded = false;
         CanGround = true;
+        RestoreCollider();
+    }
+
+    /// <summary>Undoes <see cref="OnFall"/>'s narrowing.</summary>
+    protected void RestoreCollider()
+    {
         if (BoxCollider is not null)
         {
             BoxCollider.size = BoxCollider.size with { X = 1f, Z = 1f };

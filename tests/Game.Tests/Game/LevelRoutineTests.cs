@@ -5,7 +5,7 @@ using Xunit;
 namespace Tipblock.Game.Tests.Game;
 
 /// <summary>
-/// The level routine on the real scene and table "8T" (Level1, Level2, Level3). The A/B waits are the
+/// The level routine on the real scene and table "8T" (Level1 to Level5). The A/B waits are the
 /// defaults: a clear waits 0.7 s, a failure 0.5 s; with the default ad interval "30" no ad follows a failure.
 /// </summary>
 public sealed class LevelRoutineTests
@@ -53,15 +53,15 @@ public sealed class LevelRoutineTests
     {
         using var game = new PlayingMain();
         var names = new List<string>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 6; i++)
         {
             game.ClearLevel();
             names.Add(game.LevelName);
         }
 
-        Assert.Equal(["Level2", "Level3", "Level1", "Level2"], names);
-        Assert.Equal("Level 5", game.Caption);
-        Assert.Equal(4, game.Main.LevelIndex);
+        Assert.Equal(["Level2", "Level3", "Level4", "Level5", "Level1", "Level2"], names);
+        Assert.Equal("Level 7", game.Caption);
+        Assert.Equal(6, game.Main.LevelIndex);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class LevelRoutineTests
 
     [Theory]
     [InlineData("next from the first", 1, 1, "Level2", "Level 2")]
-    [InlineData("previous from the first wraps to the last", -1, -1, "Level3", "Level 0")]
+    [InlineData("previous from the first wraps to the last", -1, -1, "Level5", "Level 0")]
     public void A_debug_level_move_loads_the_moved_index_and_stores_it_in_the_preference(
         string name, int step, int expectedIndex, string expectedLevel, string expectedCaption)
     {
