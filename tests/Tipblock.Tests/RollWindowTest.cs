@@ -3,6 +3,7 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>The real program under a virtual X server, played with real X input: a mouse drag, then a key.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RollWindowTest : IDisposable
 {
     // Starts the game, finds its window, drags the mouse up and to the right across the block (board +x on

@@ -5,6 +5,7 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>The real program in a real window under a virtual X server, judged by its screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTest : IDisposable
 {
     // The block's material in content/Materials/Block.json.
