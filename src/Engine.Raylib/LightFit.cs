@@ -21,10 +21,11 @@ internal readonly record struct LightFit(Vector3 Position, Vector3 Target, Vecto
     }
 
     /// <summary>
-    /// The part of the scene inside <paramref name="slice"/> (corners of a box of the camera's view), its
-    /// centre snapped to whole texels so the shadow edges keep still while the view moves.
+    /// Just the <paramref name="receivers"/> (spheres in raylib space) within the bounds, its centre
+    /// snapped to whole texels so the shadow edges keep still while the view moves. Every caster of
+    /// the bounds still lands in the map: along the light, it sits on the line of what it shades.
     /// </summary>
-    public static LightFit AroundSlice(Vector3 direction, SceneBounds bounds, IReadOnlyList<Vector3> slice, int resolution)
+    public static LightFit AroundSlice(Vector3 direction, SceneBounds bounds, IReadOnlyList<(Vector3 Center, float Radius)> receivers, int resolution)
     {
         var (right, up, forward) = Basis(direction);
         var center = RaylibSpace.ToWorld(bounds.Center);
@@ -34,18 +35,18 @@ internal readonly record struct LightFit(Vector3 Position, Vector3 Target, Vecto
         var max = sphere + new Vector2(radius);
         var sliceMin = new Vector2(float.MaxValue);
         var sliceMax = new Vector2(float.MinValue);
-        foreach (var corner in slice)
+        foreach (var (point, size) in receivers)
         {
-            var p = new Vector2(Vector3.Dot(corner, right), Vector3.Dot(corner, up));
-            sliceMin = Vector2.Min(sliceMin, p);
-            sliceMax = Vector2.Max(sliceMax, p);
+            var p = new Vector2(Vector3.Dot(point, right), Vector3.Dot(point, up));
+            sliceMin = Vector2.Min(sliceMin, p - new Vector2(size));
+            sliceMax = Vector2.Max(sliceMax, p + new Vector2(size));
         }
 
         min = Vector2.Max(min, sliceMin);
         max = Vector2.Min(max, sliceMax);
         if (min.X >= max.X || min.Y >= max.Y)
         {
-            // The slice misses the scene: nothing there casts or receives, any fit will do.
+            // Nothing in the slice receives a shadow: any fit will do.
             return AroundScene(direction, bounds);
         }
 

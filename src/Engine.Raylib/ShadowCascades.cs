@@ -54,7 +54,7 @@ internal sealed class ShadowCascades : IDisposable
         return true;
 
         LightFit Fit((float From, float To) depth) =>
-            LightFit.AroundSlice(direction, bounds, ViewSlice.Corners(camera, aspect, depth.From, depth.To, bounds), quality.ShadowMapResolution);
+            LightFit.AroundSlice(direction, bounds, ViewSlice.Receivers(camera, aspect, depth.From, depth.To, frame.Meshes), quality.ShadowMapResolution);
     }
 
     public void Dispose()

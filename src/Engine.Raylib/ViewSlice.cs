@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Tipblock.Engine.Rendering;
 
 namespace Tipblock.Engine.Raylib;
 
-/// <summary>The box an orthographic camera sees between two view depths, narrowed to the scene bounds.</summary>
+/// <summary>What an orthographic camera sees between two view depths: the meshes a shadow cascade must cover.</summary>
 internal static class ViewSlice
 {
     /// <summary>View depth (along the camera's forward axis) of the nearest and farthest point of the bounds.</summary>
@@ -13,39 +14,35 @@ internal static class ViewSlice
         return (depth - bounds.Radius, depth + bounds.Radius);
     }
 
-    /// <summary>The eight corners (raylib space) of the view between <paramref name="from"/> and <paramref name="to"/>.</summary>
+    /// <summary>
+    /// Spheres (raylib space) around the meshes that reach into the view between <paramref name="from"/>
+    /// and <paramref name="to"/>: the surfaces that may receive this slice's shadows.
+    /// </summary>
     /// <param name="aspect">Width over height of the view.</param>
-    public static Vector3[] Corners(Camera3D camera, float aspect, float from, float to, SceneBounds bounds)
+    public static List<(Vector3 Center, float Radius)> Receivers(Camera3D camera, float aspect, float from, float to, IEnumerable<MeshDraw> meshes)
     {
         var forward = Forward(camera);
         var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
         var up = Vector3.Cross(right, forward);
-        var toCenter = RaylibSpace.ToWorld(bounds.Center) - camera.Position;
-        // Beside the scene the view holds nothing to shadow: the sides close in to the bounds.
-        var (left, rightSide) = Clamp(camera.FovY / 2f * aspect, Vector3.Dot(toCenter, right), bounds.Radius);
-        var (bottom, top) = Clamp(camera.FovY / 2f, Vector3.Dot(toCenter, up), bounds.Radius);
-        var corners = new Vector3[8];
-        var i = 0;
-        foreach (var depth in (float[])[from, to])
+        var halfHeight = camera.FovY / 2f;
+        var halfWidth = halfHeight * aspect;
+        var receivers = new List<(Vector3, float)>();
+        foreach (var mesh in meshes)
         {
-            foreach (var x in (float[])[left, rightSide])
+            var center = RaylibSpace.ToWorld(mesh.World.Translation);
+            var radius = SceneBounds.RadiusOf(mesh.World);
+            var offset = center - camera.Position;
+            var depth = Vector3.Dot(offset, forward);
+            if (depth + radius >= from && depth - radius <= to
+                && MathF.Abs(Vector3.Dot(offset, right)) - radius <= halfWidth
+                && MathF.Abs(Vector3.Dot(offset, up)) - radius <= halfHeight)
             {
-                foreach (var y in (float[])[bottom, top])
-                {
-                    corners[i++] = camera.Position + (forward * depth) + (right * x) + (up * y);
-                }
+                receivers.Add((center, radius));
             }
         }
 
-        return corners;
+        return receivers;
     }
 
     private static Vector3 Forward(Camera3D camera) => Vector3.Normalize(camera.Target - camera.Position);
-
-    private static (float Low, float High) Clamp(float half, float center, float radius)
-    {
-        var low = MathF.Max(-half, center - radius);
-        var high = MathF.Min(half, center + radius);
-        return low < high ? (low, high) : (-half, half);
-    }
 }
