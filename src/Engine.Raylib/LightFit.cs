@@ -50,7 +50,7 @@ internal readonly record struct LightFit(Vector3 Position, Vector3 Target, Vecto
             return AroundScene(direction, bounds);
         }
 
-        // A texel's worth on each side keeps the filter's outer samples inside the map.
+        // Two texels on each side: one the snap may take, one for the filter's outer samples.
         var width = MathF.Max(max.X - min.X, max.Y - min.Y) * (1f + (4f / resolution));
         var texel = width / resolution;
         var middle = (min + max) / 2f;

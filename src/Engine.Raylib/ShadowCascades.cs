@@ -43,11 +43,12 @@ internal sealed class ShadowCascades : IDisposable
         var direction = RaylibSpace.ToWorld(System.Numerics.Vector3.Normalize(frame.Light!.Direction));
         if (Count == 1)
         {
+            _far.Release();
             _near.Render(LightFit.AroundScene(direction, bounds), casters, drawDepth);
             return true;
         }
 
-        var (from, to) = ViewSlice.DepthOf(camera, bounds);
+        var (from, to) = ViewSlice.DepthOf(camera, frame.Meshes);
         Split = CascadeSplit.Of(from, to, frame.Camera!.NearClip, quality.ShadowDistance);
         _near.Render(Fit(Split.Near), casters, drawDepth);
         _far.Render(Fit(Split.Far), casters, drawDepth);

@@ -93,7 +93,8 @@ internal sealed class ShadowMap : IDisposable
         return target;
     }
 
-    private void Release()
+    /// <summary>Frees the depth target until the next <see cref="EnsureResolution"/>.</summary>
+    public void Release()
     {
         if (_target.Id != 0)
         {

@@ -7,11 +7,26 @@ namespace Tipblock.Engine.Raylib;
 /// <summary>What an orthographic camera sees between two view depths: the meshes a shadow cascade must cover.</summary>
 internal static class ViewSlice
 {
-    /// <summary>View depth (along the camera's forward axis) of the nearest and farthest point of the bounds.</summary>
-    public static (float From, float To) DepthOf(Camera3D camera, SceneBounds bounds)
+    /// <summary>View depth (along the camera's forward axis) of the nearest and farthest mesh point; (0, 0) with no meshes.</summary>
+    public static (float From, float To) DepthOf(Camera3D camera, IReadOnlyCollection<MeshDraw> meshes)
     {
-        var depth = Vector3.Dot(RaylibSpace.ToWorld(bounds.Center) - camera.Position, Forward(camera));
-        return (depth - bounds.Radius, depth + bounds.Radius);
+        if (meshes.Count == 0)
+        {
+            return (0f, 0f);
+        }
+
+        var forward = Forward(camera);
+        var from = float.MaxValue;
+        var to = float.MinValue;
+        foreach (var mesh in meshes)
+        {
+            var depth = Vector3.Dot(RaylibSpace.ToWorld(mesh.World.Translation) - camera.Position, forward);
+            var radius = SceneBounds.RadiusOf(mesh.World);
+            from = MathF.Min(from, depth - radius);
+            to = MathF.Max(to, depth + radius);
+        }
+
+        return (from, to);
     }
 
     /// <summary>

@@ -36,11 +36,17 @@ public class CascadeFitTest
         var camera = RaylibSpace.ToCamera(View);
         var board = Board();
         var bounds = SceneBounds.Around(board, 64f);
-        var (from, to) = ViewSlice.DepthOf(camera, bounds);
+        var (from, to) = ViewSlice.DepthOf(camera, board);
         var split = CascadeSplit.Of(from, to, View.NearClip, 256f);
         var whole = LightFit.AroundScene(Light, bounds);
-        var points = board.SelectMany(Corners).Select(RaylibSpace.ToWorld).ToList();
         var forward = Vector3.Normalize(camera.Target - camera.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
+        var up = Vector3.Cross(right, forward);
+        // Only what the camera sees needs a shadow.
+        var points = board.SelectMany(Corners).Select(RaylibSpace.ToWorld)
+            .Where(p => MathF.Abs(Vector3.Dot(p - camera.Position, right)) <= View.OrthographicSize * Aspect
+                && MathF.Abs(Vector3.Dot(p - camera.Position, up)) <= View.OrthographicSize)
+            .ToList();
 
         foreach (var depth in new[] { split.Near, split.Far })
         {
