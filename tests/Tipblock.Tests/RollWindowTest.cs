@@ -19,9 +19,7 @@ public sealed class RollWindowTest : IDisposable
         sleep 0.05
         xdotool mouseup 1
         sleep 1.5
-        xdotool keydown --window "$window" Up
-        sleep 0.08
-        xdotool keyup --window "$window" Up
+        xdotool key --window "$window" --delay 100 Up
         sleep 1.5
         kill "$game"
         wait "$game"
