@@ -19,7 +19,9 @@ public sealed class RollWindowTest : IDisposable
         sleep 0.05
         xdotool mouseup 1
         sleep 1.5
-        xdotool key --window "$window" --delay 100 Up
+        xdotool keydown --window "$window" Up
+        sleep 0.08
+        xdotool keyup --window "$window" Up
         sleep 1.5
         kill "$game"
         wait "$game"
