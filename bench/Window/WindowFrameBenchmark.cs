@@ -8,7 +8,8 @@ namespace Tipblock.Bench.Window;
 /// One frame of the main scene drawn in a real window, unpaced, on a 1080 × 1920 screen that reports
 /// <see cref="Dpi"/>: at 250 dpi the adaptive resolution renders the full screen, at 800 dpi its
 /// smallest size (480 × 856). Needs a display: run under xvfb-run -s "-screen 0 1080x1920x24". On a
-/// software renderer the frame time measures CPU rasterisation, which is what the render size saves.
+/// software renderer the frame time measures CPU rasterisation, which is what the render size saves, and
+/// the draw calls, which the second shadow cascade repeats.
 /// </summary>
 public class WindowFrameBenchmark
 {
@@ -20,6 +21,10 @@ public class WindowFrameBenchmark
 
     [Params(250f, 800f)]
     public float Dpi { get; set; }
+
+    /// <summary>Shadow cascades drawn, whatever the settings record chose: 2 adds the near map's pass.</summary>
+    [Params(1, 2)]
+    public int Cascades { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -68,6 +73,8 @@ public class WindowFrameBenchmark
     {
         _clock.Advance(1.0 / 60.0);
         _session.Driver.RunFrame();
-        _renderer.Draw(_session.Frame);
+        var frame = _session.Frame;
+        frame.Quality = frame.Quality with { ShadowCascades = Cascades };
+        _renderer.Draw(frame);
     }
 }

@@ -12,8 +12,9 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
-    // Texture unit for the shadow map, clear of the units raylib binds material maps to.
+    // Texture units for the shadow maps, clear of the units raylib binds material maps to.
     private const int ShadowMapSlot = 10;
+    private const int FarShadowMapSlot = 11;
 
     private readonly Shader _shader;
     private Material _material;
@@ -25,6 +26,12 @@ internal sealed unsafe class LitMaterial : IDisposable
     private readonly int _shadowMapLocation;
     private readonly int _shadowsEnabledLocation;
     private readonly int _shadowTexelLocation;
+    private readonly int _farLightViewProjectionLocation;
+    private readonly int _farShadowMapLocation;
+    private readonly int _cascadeCountLocation;
+    private readonly int _cascadeSplitLocation;
+    private readonly int _cascadeBlendLocation;
+    private readonly int _shadowDistanceLocation;
 
     public LitMaterial()
     {
@@ -44,6 +51,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         _shadowMapLocation = GetShaderLocation(_shader, "shadowMap");
         _shadowsEnabledLocation = GetShaderLocation(_shader, "shadowsEnabled");
         _shadowTexelLocation = GetShaderLocation(_shader, "shadowTexel");
+        _farLightViewProjectionLocation = GetShaderLocation(_shader, "farLightViewProjection");
+        _farShadowMapLocation = GetShaderLocation(_shader, "farShadowMap");
+        _cascadeCountLocation = GetShaderLocation(_shader, "cascadeCount");
+        _cascadeSplitLocation = GetShaderLocation(_shader, "cascadeSplit");
+        _cascadeBlendLocation = GetShaderLocation(_shader, "cascadeBlend");
+        _shadowDistanceLocation = GetShaderLocation(_shader, "shadowDistance");
     }
 
     /// <summary>No light: a soft white light from above so a frame without one still reads.</summary>
@@ -57,8 +70,8 @@ internal sealed unsafe class LitMaterial : IDisposable
         SetShaderValue(_shader, _ambientLocation, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Points the shader at this frame's shadow map, or turns shadows off when there is none.</summary>
-    public void SetShadow(ShadowMap? shadow)
+    /// <summary>Points the shader at this frame's shadow maps, or turns shadows off when there are none.</summary>
+    public void SetShadow(ShadowCascades? shadow)
     {
         SetShaderValue(_shader, _shadowsEnabledLocation, shadow is null ? 0 : 1, ShaderUniformDataType.Int);
         if (shadow is null)
@@ -66,14 +79,20 @@ internal sealed unsafe class LitMaterial : IDisposable
             return;
         }
 
-        SetShaderValueMatrix(_shader, _lightViewProjectionLocation, shadow.LightViewProjection);
-        SetShaderValue(_shader, _shadowTexelLocation, 1f / shadow.Resolution, ShaderUniformDataType.Float);
-        Rlgl.EnableShader(_shader.Id);
-        var slot = ShadowMapSlot;
-        Rlgl.ActiveTextureSlot(ShadowMapSlot);
-        Rlgl.EnableTexture(shadow.DepthTextureId);
-        Rlgl.SetUniform(_shadowMapLocation, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
+        SetShaderValue(_shader, _cascadeCountLocation, shadow.Count, ShaderUniformDataType.Int);
+        SetShaderValue(_shader, _shadowDistanceLocation, shadow.Distance, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _shadowTexelLocation, 1f / shadow.Near.Resolution, ShaderUniformDataType.Float);
+        SetShaderValueMatrix(_shader, _lightViewProjectionLocation, shadow.Near.LightViewProjection);
+        Bind(ShadowMapSlot, _shadowMapLocation, shadow.Near.DepthTextureId);
+        if (shadow.Count < 2)
+        {
+            return;
+        }
+
+        SetShaderValue(_shader, _cascadeSplitLocation, shadow.Split.Split, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _cascadeBlendLocation, shadow.Split.Blend, ShaderUniformDataType.Float);
+        SetShaderValueMatrix(_shader, _farLightViewProjectionLocation, shadow.Far.LightViewProjection);
+        Bind(FarShadowMapSlot, _farShadowMapLocation, shadow.Far.DepthTextureId);
     }
 
     public void Draw(MeshShape shape, MeshDraw draw)
@@ -82,6 +101,15 @@ internal sealed unsafe class LitMaterial : IDisposable
         var mask = draw.Properties.TryGetValue("_Mask", out var value) ? value : 0f;
         SetShaderValue(_shader, _maskLocation, mask, ShaderUniformDataType.Float);
         DrawMesh(shape.Mesh, _material, RaylibSpace.ToModelMatrix(shape.LocalAdjustment * draw.World));
+    }
+
+    private void Bind(int slot, int location, uint textureId)
+    {
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(textureId);
+        Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public void Dispose()

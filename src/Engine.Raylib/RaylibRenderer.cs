@@ -19,7 +19,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
-    private readonly ShadowMap _shadow = new();
+    private readonly ShadowCascades _shadow = new();
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
@@ -123,7 +123,7 @@ public sealed class RaylibRenderer : IDisposable
         var (targetWidth, targetHeight) = SceneTargetSize.Of(width, height, quality.RenderWidth, quality.RenderHeight, quality.RenderScale);
         _target.Ensure(targetWidth, targetHeight, quality.MsaaSamples);
         _lit.SetLight(frame.Light);
-        _lit.SetShadow(RenderShadow(frame) ? _shadow : null);
+        _lit.SetShadow(RenderShadow(frame, camera, (float)targetWidth / targetHeight) ? _shadow : null);
 
         var previousNear = Rlgl.GetCullDistanceNear();
         var previousFar = Rlgl.GetCullDistanceFar();
@@ -144,19 +144,17 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetClipPlanes(previousNear, previousFar);
     }
 
-    private bool RenderShadow(RenderFrame frame)
+    private bool RenderShadow(RenderFrame frame, Camera3D camera, float aspect)
     {
         var light = frame.Light;
         // A light without a direction has no side to cast shadows from.
         if (light is null || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
-            || frame.Quality.ShadowMapResolution <= 0 || !_shadow.EnsureResolution(frame.Quality.ShadowMapResolution))
+            || frame.Quality.ShadowMapResolution <= 0)
         {
             return false;
         }
 
-        var bounds = SceneBounds.Around(frame.Meshes, frame.Quality.ShadowDistance);
-        _shadow.Render(light.Direction, bounds, frame.Meshes.Where(m => m.CastShadows), m => _depth.Draw(_meshes.Get(m.Mesh), m));
-        return true;
+        return _shadow.Render(frame, camera, aspect, m => _depth.Draw(_meshes.Get(m.Mesh), m));
     }
 
     private void DrawMeshes(RenderFrame frame)

@@ -18,7 +18,7 @@ internal readonly record struct SceneBounds(Vector3 Center, float Radius)
         var max = new Vector3(float.MinValue);
         foreach (var mesh in meshes)
         {
-            var extent = new Vector3(HalfExtent(mesh.World));
+            var extent = new Vector3(RadiusOf(mesh.World));
             min = Vector3.Min(min, mesh.World.Translation - extent);
             max = Vector3.Max(max, mesh.World.Translation + extent);
         }
@@ -28,8 +28,11 @@ internal readonly record struct SceneBounds(Vector3 Center, float Radius)
         return new SceneBounds(center, MathF.Max(radius, 0.5f));
     }
 
-    // Half the diagonal of the transformed unit cube: exact for rotated and scaled meshes (orthogonal axes).
-    private static float HalfExtent(Matrix4x4 world) =>
+    /// <summary>
+    /// Half the diagonal of the transformed unit cube: a sphere around the mesh at its translation,
+    /// exact for rotated and scaled meshes (orthogonal axes).
+    /// </summary>
+    public static float RadiusOf(Matrix4x4 world) =>
         0.5f * MathF.Sqrt(new Vector3(world.M11, world.M12, world.M13).LengthSquared()
             + new Vector3(world.M21, world.M22, world.M23).LengthSquared()
             + new Vector3(world.M31, world.M32, world.M33).LengthSquared());

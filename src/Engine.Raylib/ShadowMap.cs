@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Tipblock.Engine.Raylib;
 
 /// <summary>
-/// The directional light's depth map: a depth-only framebuffer, recreated when the resolution changes,
-/// rendered from a light camera fitted tightly around the scene.
+/// One depth map of the directional light: a depth-only framebuffer, recreated when the resolution
+/// changes, rendered from a given light camera.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -40,17 +40,16 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
-    /// <summary>Draws <paramref name="casters"/> into the depth map from the light's side of <paramref name="bounds"/>.</summary>
-    public void Render(Vector3 lightDirection, SceneBounds bounds, IEnumerable<MeshDraw> casters, Action<MeshDraw> drawDepth)
+    /// <summary>Draws <paramref name="casters"/> into the depth map from the light camera of <paramref name="fit"/>.</summary>
+    public void Render(LightFit fit, IEnumerable<MeshDraw> casters, Action<MeshDraw> drawDepth)
     {
-        var camera = LightCamera(RaylibSpace.ToWorld(Vector3.Normalize(lightDirection)), bounds, out var near, out var far);
         var previousNear = Rlgl.GetCullDistanceNear();
         var previousFar = Rlgl.GetCullDistanceFar();
         BeginTextureMode(_target);
         ClearBackground(Raylib_cs.Color.White);
         // Tight clip planes keep depth precision where the board is: the bias in the shader is in these units.
-        Rlgl.SetClipPlanes(near, far);
-        BeginMode3D(camera);
+        Rlgl.SetClipPlanes(fit.Near, fit.Far);
+        BeginMode3D(fit.Camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableBackfaceCulling();
         foreach (var caster in casters)
@@ -65,18 +64,6 @@ internal sealed class ShadowMap : IDisposable
     }
 
     public void Dispose() => Release();
-
-    private static Camera3D LightCamera(Vector3 direction, SceneBounds bounds, out double near, out double far)
-    {
-        const float margin = 1f;
-        var radius = bounds.Radius + margin;
-        var center = RaylibSpace.ToWorld(bounds.Center);
-        var position = center - (direction * (radius + margin));
-        var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        near = margin * 0.5;
-        far = (2f * radius) + (margin * 1.5f);
-        return new Camera3D(position, center, up, 2f * radius, CameraProjection.Orthographic);
-    }
 
     private static RenderTexture2D CreateTarget(int resolution)
     {
@@ -106,7 +93,8 @@ internal sealed class ShadowMap : IDisposable
         return target;
     }
 
-    private void Release()
+    /// <summary>Frees the depth target until the next <see cref="EnsureResolution"/>.</summary>
+    public void Release()
     {
         if (_target.Id != 0)
         {

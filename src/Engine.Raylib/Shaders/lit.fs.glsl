@@ -4,6 +4,8 @@ in vec3 fragNormal;
 in vec3 fragLocalPosition;
 in vec3 fragLocalNormal;
 in vec4 fragLightSpace;
+in vec4 fragFarLightSpace;
+in float fragViewDepth;
 
 uniform vec4 colDiffuse;
 uniform float _Mask;
@@ -13,28 +15,52 @@ uniform vec3 ambientColor;
 uniform sampler2D shadowMap;
 uniform int shadowsEnabled;
 uniform float shadowTexel;
+uniform sampler2D farShadowMap;
+uniform int cascadeCount;
+uniform float cascadeSplit;
+uniform float cascadeBlend;
+uniform float shadowDistance;
 
 out vec4 finalColor;
 
-// Fraction of light reaching the fragment: 3x3 percentage-closer filtering of the shadow map.
-float lightVisibility(vec3 normal, vec3 toLight)
+// Fraction of light reaching the fragment in one map: 3x3 percentage-closer filtering.
+float mapVisibility(sampler2D map, vec4 lightSpace, float bias)
 {
-    if (shadowsEnabled == 0) return 1.0;
-    vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-    // Surfaces turned away from the light need more bias to stay free of acne, and so do coarser maps
-    // than the 2048 texels the bias was tuned at.
-    float bias = mix(0.004, 0.0015, clamp(dot(normal, toLight), 0.0, 1.0)) * max(1.0, shadowTexel * 2048.0);
     float lit = 0.0;
     for (int x = -1; x <= 1; x++)
     {
         for (int y = -1; y <= 1; y++)
         {
-            float nearest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+            float nearest = texture(map, p.xy + vec2(x, y) * shadowTexel).r;
             lit += (p.z - bias > nearest) ? 0.0 : 1.0;
         }
     }
     return lit / 9.0;
+}
+
+// Fraction of light reaching the fragment: from the near cascade, the far one, or both across the seam,
+// fading to fully lit towards the shadow distance.
+float lightVisibility(vec3 normal, vec3 toLight)
+{
+    if (shadowsEnabled == 0) return 1.0;
+    // Surfaces turned away from the light need more bias to stay free of acne, and so do coarser maps
+    // than the 2048 texels the bias was tuned at.
+    float bias = mix(0.004, 0.0015, clamp(dot(normal, toLight), 0.0, 1.0)) * max(1.0, shadowTexel * 2048.0);
+    float lit;
+    if (cascadeCount < 2)
+    {
+        lit = mapVisibility(shadowMap, fragLightSpace, bias);
+    }
+    else
+    {
+        float nearWeight = 1.0 - smoothstep(cascadeSplit, cascadeSplit + cascadeBlend, fragViewDepth);
+        float nearLit = nearWeight > 0.0 ? mapVisibility(shadowMap, fragLightSpace, bias) : 1.0;
+        float farLit = nearWeight < 1.0 ? mapVisibility(farShadowMap, fragFarLightSpace, bias) : 1.0;
+        lit = mix(farLit, nearLit, nearWeight);
+    }
+    return mix(lit, 1.0, smoothstep(0.9 * shadowDistance, shadowDistance, fragViewDepth));
 }
 
 // The face's own 2D coordinates in [-0.5, 0.5], from the unit mesh's local position.

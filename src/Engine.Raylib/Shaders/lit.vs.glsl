@@ -6,12 +6,16 @@ in vec3 vertexNormal;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform mat4 matView;
 uniform mat4 lightViewProjection;
+uniform mat4 farLightViewProjection;
 
 out vec3 fragNormal;
 out vec3 fragLocalPosition;
 out vec3 fragLocalNormal;
 out vec4 fragLightSpace;
+out vec4 fragFarLightSpace;
+out float fragViewDepth;
 
 void main()
 {
@@ -20,5 +24,7 @@ void main()
     fragLocalPosition = vertexPosition;
     fragLocalNormal = vertexNormal;
     fragLightSpace = lightViewProjection * world;
+    fragFarLightSpace = farLightViewProjection * world;
+    fragViewDepth = -(matView * world).z;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
