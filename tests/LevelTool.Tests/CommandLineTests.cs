@@ -180,7 +180,7 @@ public sealed class CommandLineTests
         Assert.Equal(ExitCodes.Problems, code);
         Assert.Equal(["Levels/Broken.json: the document's root has no Level component", "Broken: 1 problem(s)"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(ExitCodes.Success, cleanCode);
-        Assert.Equal("10KH: clean\n10T: clean\n8K: clean\n8T: clean\n", clean);
+        Assert.Equal("10KH: clean\n10T: clean\n8K: clean\n8T: clean\nSwipe: clean\n", clean);
     }
 
     private static (int Code, string Output, string Errors) Run(string contentRoot, params string[] args)

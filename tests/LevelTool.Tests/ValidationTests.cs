@@ -13,6 +13,7 @@ public sealed class ValidationTests
     [InlineData("8K")]
     [InlineData("10T")]
     [InlineData("10KH")]
+    [InlineData("Swipe")]
     public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
     {
         using var content = ToolContent.Repository();

@@ -9,7 +9,7 @@ using Tipblock.Engine;
 /// block landing with a cube off the board tips over the edge, then falls spinning. Angles are degrees,
 /// speeds degrees per second. Main thread only, driven by the player once a frame.
 /// </summary>
-public sealed class DragBlock : BlockBase
+public sealed class DragBlock : TumblingBlock
 {
     /// <summary>Gain of drag into angular speed.</summary>
     public float defaultRollSpeed = 1f;
@@ -40,25 +40,16 @@ public sealed class DragBlock : BlockBase
     private float _maxSeVolume;
 
     private float _rollSpeed;
-    private Vector3 _pivot;
-    private Vector3 _axis;
-    private float _previousAngle;
     private float _currentAngle;
-    private float _deltaAngle;
-    private float _rollTime;
-    private Vector3 _velocity;
     private float _angularSpeed;
     private Vector2 _normalizedInput;
     private Vector2 _input;
-    private bool _doRollWhenWillFalling;
-    private bool _doRollWhenFalling;
     private bool _isDragging;
     private float _deltaSum;
     private Vector2Int[] _occupiedPositions = [];
     private bool _existDiffPosition;
     private Vector2Int[] _resetOccupiedPositions = [];
     private bool _resetExistDiffPosition;
-    private Vector3 _gridOrigin;
 
     /// <summary>Signed turning speed; positive turns forward.</summary>
     public float AngularSpeed => _angularSpeed;
@@ -84,10 +75,6 @@ public sealed class DragBlock : BlockBase
         _resetOccupiedPositions = [.. _occupiedPositions];
         _resetExistDiffPosition = _existDiffPosition;
         _existDiffPosition = true;
-
-        // The cubes' centres sit half a unit above the board while the block's own origin, on the board,
-        // passes through half-unit places as it rolls: landings snap the first cube back onto the lattice it started on.
-        _gridOrigin = Elements.Count > 0 ? Elements[0].Transform.Position : Vector3.Zero;
     }
 
     public override void BeginRoll() => _isDragging = true;
@@ -158,7 +145,7 @@ public sealed class DragBlock : BlockBase
             {
                 // Released: gravity tips the block forward once its centre is past the edge, back otherwise.
                 var c = GetCenter();
-                var ahead = ((c.X - _pivot.X) * _normalizedInput.X) + ((c.Z - _pivot.Z) * _normalizedInput.Y);
+                var ahead = ((c.X - Pivot.X) * _normalizedInput.X) + ((c.Z - Pivot.Z) * _normalizedInput.Y);
                 var pull = Engine.Physics.Gravity.Length() * gravityScale * deltaTime;
                 _angularSpeed += ahead >= 0f ? pull : -pull;
             }
@@ -170,14 +157,8 @@ public sealed class DragBlock : BlockBase
     public override void ResetBlock()
     {
         base.ResetBlock();
-        _previousAngle = 0f;
-        _rollTime = 0f;
         _currentAngle = 0f;
-        _deltaAngle = 0f;
-        _velocity = Vector3.Zero;
         _normalizedInput = Vector2.Zero;
-        _pivot = Vector3.Zero;
-        _axis = Vector3.Zero;
         _existDiffPosition = _resetExistDiffPosition;
         _occupiedPositions = [.. _resetOccupiedPositions];
     }
@@ -191,112 +172,26 @@ public sealed class DragBlock : BlockBase
         OnBeginRoll();
     }
 
-    /// <summary>The mean of the cubes' world positions.</summary>
-    public Vector3 GetCenter()
-    {
-        if (Elements.Count == 0)
-        {
-            return Transform.Position;
-        }
-
-        return Elements.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / Elements.Count;
-    }
-
     protected override void Rolling(float deltaTime)
     {
-        _rollTime += deltaTime;
+        RollTime += deltaTime;
         var lying = _occupiedPositions.Any(p => p != _occupiedPositions[0]);
         var k = lying ? 1.2f : 1f;
         var t = (_currentAngle + (k * _angularSpeed * deltaTime)) / 90f;
         _currentAngle = EngineMath.Clamp(90f * t, 0f, 90f);
-        _deltaAngle = _currentAngle - _previousAngle;
-        Transform.RotateAround(_pivot, _axis, _deltaAngle);
-        _previousAngle = _currentAngle;
+        FrameAngle = _currentAngle - PreviousAngle;
+        Transform.RotateAround(Pivot, Axis, FrameAngle);
+        PreviousAngle = _currentAngle;
         if (t > 1f || t < 0f)
         {
             Land();
         }
     }
 
-    protected override void Falling(float deltaTime)
-    {
-        if (WillFall)
-        {
-            TipOverEdge(deltaTime);
-        }
-        else if (IsFalling)
-        {
-            _pivot = GetCenter();
-            if (_doRollWhenFalling)
-            {
-                Transform.RotateAround(_pivot, _axis, 90f / RollDuration * deltaTime);
-            }
-        }
-
-        if (Goal || IsFalling)
-        {
-            _velocity += Engine.Physics.Gravity * deltaTime;
-            Transform.Position += _velocity * deltaTime;
-        }
-    }
-
-    private float RollDuration => BlockData is { rollDuration: > 0f } data ? data.rollDuration : 0.25f;
-
     private void OnBeginRoll()
     {
         SetAxis(_normalizedInput);
         SetPivot(_normalizedInput);
-    }
-
-    /// <summary>The axis that turns the block's top towards <paramref name="direction"/> by a positive angle.</summary>
-    private void SetAxis(Vector2 direction)
-    {
-        if (IsDirection(direction, Vector2.UnitY))
-        {
-            _axis = new Vector3(1f, 0f, 0f);
-        }
-        else if (IsDirection(direction, -Vector2.UnitY))
-        {
-            _axis = new Vector3(-1f, 0f, 0f);
-        }
-        else if (IsDirection(direction, -Vector2.UnitX))
-        {
-            _axis = new Vector3(0f, 0f, 1f);
-        }
-        else if (IsDirection(direction, Vector2.UnitX))
-        {
-            _axis = new Vector3(0f, 0f, -1f);
-        }
-    }
-
-    /// <summary>The bottom edge of the leading face in <paramref name="direction"/>.</summary>
-    private void SetPivot(Vector2 direction)
-    {
-        if (Elements.Count == 0)
-        {
-            return;
-        }
-
-        var s = Transform.LocalScale;
-        var positions = Elements.Select(e => e.Transform.Position).ToList();
-        var bottom = positions.Min(p => p.Y) - (0.5f * s.Y);
-        var block = Transform.Position;
-        if (IsDirection(direction, Vector2.UnitY))
-        {
-            _pivot = new Vector3(block.X, bottom, positions.Max(p => p.Z) + (0.5f * s.Z));
-        }
-        else if (IsDirection(direction, -Vector2.UnitY))
-        {
-            _pivot = new Vector3(block.X, bottom, positions.Min(p => p.Z) - (0.5f * s.Z));
-        }
-        else if (IsDirection(direction, -Vector2.UnitX))
-        {
-            _pivot = new Vector3(positions.Min(p => p.X) - (0.5f * s.X), bottom, block.Z);
-        }
-        else if (IsDirection(direction, Vector2.UnitX))
-        {
-            _pivot = new Vector3(positions.Max(p => p.X) + (0.5f * s.X), bottom, block.Z);
-        }
     }
 
     /// <summary>Whether the cells the roll will cover lack a tile somewhere.</summary>
@@ -339,8 +234,8 @@ public sealed class DragBlock : BlockBase
     private void Land()
     {
         _currentAngle = 0f;
-        _previousAngle = 0f;
-        _rollTime = 0f;
+        PreviousAngle = 0f;
+        RollTime = 0f;
         SnapToGrid();
         var cells = Elements.Select(GridCellOf).ToArray();
         for (var i = 0; i < Elements.Count; i++)
@@ -353,14 +248,8 @@ public sealed class DragBlock : BlockBase
             Log.Info("DragBlock: landed at " + string.Join(", ", cells.Select(FormatCell)));
         }
 
-        if (Level!.CheckOnGoal(this))
+        if (TryReachGoal())
         {
-            Goal = true;
-            foreach (var element in Elements)
-            {
-                element.OnGoal();
-            }
-
             _angularSpeed = 0f;
             return;
         }
@@ -368,21 +257,14 @@ public sealed class DragBlock : BlockBase
         var unchanged = cells.Select((cell, i) => i < _occupiedPositions.Length && cell == _occupiedPositions[i]).ToArray();
         var moved = unchanged.Count(same => !same);
         _occupiedPositions = cells;
-        foreach (var element in Elements.Where(e => !Level.CheckOnTile(e)))
+        if (MarkCubesOffTheBoard())
         {
-            if (!WillFall)
-            {
-                RaiseBeginFall();
-            }
-
-            WillFall = true;
-            element.isGrounded = false;
             _angularSpeed = 0f;
         }
 
         if (moved > 0 && _existDiffPosition)
         {
-            Level.UpdateTiles(!WillFall);
+            Level!.UpdateTiles(!WillFall);
             _existDiffPosition = false;
         }
 
@@ -394,7 +276,7 @@ public sealed class DragBlock : BlockBase
         var volume = ((_maxSeVolume - LandingVolumeFloor) * (1f - MathF.Exp(-seVolumeFactor * MathF.Abs(_angularSpeed)))) + LandingVolumeFloor;
         for (var i = 0; i < Elements.Count; i++)
         {
-            Level.OnGrounded(Elements[i], volume, unchanged[i]);
+            Level!.OnGrounded(Elements[i], volume, unchanged[i]);
         }
 
         if (!_isDragging && MathF.Abs(_angularSpeed) > 100f)
@@ -415,7 +297,7 @@ public sealed class DragBlock : BlockBase
 
         if (WillFall)
         {
-            PrepareTip();
+            PrepareTip(_normalizedInput);
             return;
         }
 
@@ -433,86 +315,10 @@ public sealed class DragBlock : BlockBase
     {
         var euler = Transform.EulerAngles;
         Transform.Rotation = Rotations.Euler(EngineMath.Round(euler.X), EngineMath.Round(euler.Y), EngineMath.Round(euler.Z));
-        if (Elements.Count == 0)
-        {
-            Transform.Position = Round(Transform.Position);
-            return;
-        }
-
-        var first = Elements[0].Transform.Position;
-        var snapped = _gridOrigin + Round(first - _gridOrigin);
-        Transform.Position += snapped - first;
-    }
-
-    /// <summary>Sets the pivot, axis and flags of the tip over the board's edge after a landing off the board.</summary>
-    private void PrepareTip()
-    {
-        if (!Elements.Any(e => e.isGrounded))
-        {
-            var first = Elements[0].Position;
-            _doRollWhenWillFalling = _doRollWhenFalling = !Level!.CheckOnTile(first + _normalizedInput);
-            _axis = new Vector3(_normalizedInput.Y, 0f, -_normalizedInput.X);
-            return;
-        }
-
-        // Some cube still has a tile, so there are at least two: the block tips about the edge between the first two.
-        var grounded = Elements.Take(2).Select(e => e.isGrounded).ToArray();
-        if (grounded.All(g => g))
-        {
-            _axis = Vector3.Zero;
-            return;
-        }
-
-        var unsupported = grounded[0] ? Elements[1] : Elements[0];
-        var other = grounded[0] ? Elements[0] : Elements[1];
-        var d = other.Position - unsupported.Position;
-        var u = unsupported.Position;
-        _pivot = new Vector3(u.X + (d.X / 2f), _pivot.Y, u.Y + (d.Y / 2f));
-        _doRollWhenWillFalling = true;
-        _doRollWhenFalling = !Level!.CheckOnTile(u - d);
-        _axis = new Vector3(-d.Y, 0f, d.X);
-    }
-
-    /// <summary>Turns the block over the edge for one roll duration, then lets it fall.</summary>
-    private void TipOverEdge(float deltaTime)
-    {
-        _rollTime += deltaTime;
-        var t = EngineMath.Clamp01(_rollTime / RollDuration);
-        _deltaAngle = (90f * t) - _previousAngle;
-        if (_doRollWhenWillFalling)
-        {
-            Transform.RotateAround(_pivot, _axis, _deltaAngle);
-            _previousAngle = 90f * t;
-        }
-
-        if (t >= 1f || !_doRollWhenWillFalling)
-        {
-            fallSound?.Play();
-            WillFall = false;
-            _previousAngle = 0f;
-            _rollTime = 0f;
-            IsFalling = true;
-            _velocity = new Vector3(0f, -_deltaAngle, 0f);
-        }
+        SnapPosition();
     }
 
     private bool HasTile(Vector2Int cell) => Level!.CheckOnTile(new Vector2(cell.x, cell.y));
-
-    private static Vector2Int GridCellOf(Element element)
-    {
-        var world = element.Transform.Position;
-        return new Vector2Int(EngineMath.RoundToInt(world.X), EngineMath.RoundToInt(world.Z));
-    }
-
-    private static Vector3 Round(Vector3 v) => new(EngineMath.Round(v.X), EngineMath.Round(v.Y), EngineMath.Round(v.Z));
-
-    private static Vector2 Normalized(Vector2 v)
-    {
-        var length = v.Length();
-        return length > 1e-5f ? v / length : Vector2.Zero;
-    }
-
-    private static bool IsDirection(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-10f;
 
     private static string FormatCell(Vector2Int cell) =>
         string.Create(CultureInfo.InvariantCulture, $"({cell.x}, {cell.y})");

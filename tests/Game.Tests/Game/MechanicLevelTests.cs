@@ -1,5 +1,4 @@
 using Tipblock.Engine;
-using Tipblock.Engine.Input;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Game;
@@ -7,15 +6,6 @@ namespace Tipblock.Game.Tests.Game;
 /// <summary>The switch, bridge and disappearing-tile levels of table "8T", played with the keys.</summary>
 public sealed class MechanicLevelTests
 {
-    /// <summary>The level tool's board directions as keys: Up is board +x, Left +z, Right −z, Down −x.</summary>
-    private static readonly Dictionary<string, Key> KeyFor = new()
-    {
-        ["Right"] = Key.Up,
-        ["Up"] = Key.Left,
-        ["Down"] = Key.Right,
-        ["Left"] = Key.Down,
-    };
-
     [Theory]
     [InlineData("Level4", "Right Up Down Right Right Right")]
     [InlineData("Level5", "Up Right Right Right Right Down Right Right")]
@@ -34,7 +24,7 @@ public sealed class MechanicLevelTests
         foreach (var direction in solution.Split(' '))
         {
             Assert.False(level.End, $"the level ended before {direction}");
-            Press(game, KeyFor[direction]);
+            SolutionKeys.Press(game.Host, direction);
             game.Host.Step(10);
             game.Host.StepUntil(() => !block.IsRolling || level.End, maxFrames: 120);
         }
@@ -42,12 +32,5 @@ public sealed class MechanicLevelTests
         game.Host.StepUntil(() => game.ClearedShown, maxFrames: 120);
         Assert.True(level.Cleared);
         Assert.Empty(log.Errors);
-    }
-
-    private static void Press(PlayingMain game, Key key)
-    {
-        game.Host.Engine.Input.SetKeys([key], [key]);
-        game.Host.Step();
-        game.Host.Engine.Input.SetKeys([], []);
     }
 }
