@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Tipblock.Game.Tests.Audio;
 
-/// <summary>The sounds of the real main scene, with the sound manager advanced after each frame as the service layer advances it.</summary>
+/// <summary>The sounds of the real main scene, advanced by its own service layer.</summary>
 [Collection(SoundManagerInstance.Name)]
 public sealed class GameSoundTests
 {
@@ -98,14 +98,9 @@ public sealed class GameSoundTests
 
     private static SoundManager Run(GameTestHost host, float seconds)
     {
-        var manager = host.Scene.FindObjectOfType<SystemService>()!.SoundManager!;
-        for (var t = 0f; t < seconds; t += SoundStage.Frame)
-        {
-            host.Step(1, SoundStage.Frame);
-            manager.ManualUpdate(SoundStage.Frame);
-        }
-
-        return manager;
+        // The service layer's own frame step advances the sound manager.
+        host.Step((int)MathF.Ceiling(seconds / SoundStage.Frame), SoundStage.Frame);
+        return host.Scene.FindObjectOfType<SystemService>()!.SoundManager!;
     }
 
     private static void Click(PlayingMain game, Button button) => Click(game.Host, button);
