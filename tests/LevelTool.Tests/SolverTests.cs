@@ -27,6 +27,7 @@ public sealed class SolverTests
     [InlineData("a one-wide strip never lets the block stand on the goal", "block 1 at 0,0", new[] { "# # # # G1" })]
     [InlineData("the goals carry the first block's id, not the last one's", "block 1 at 0,0\nblock 2 at 0,1", new[] { "# # # G1", "# # # G1" })]
     [InlineData("without the switch the open bridge stays open", "block 1 at 0,0", new[] { BridgeRowAbove, "# # # O # # G1" })]
+    [InlineData("a switch under one cube closes the bridge under the other too late to carry it", "block 1 at 0,0", new[] { "# T1 O1 G1" })]
     public void A_level_with_no_way_through_is_unsolvable(string name, string header, string[] rows)
     {
         _ = name;

@@ -4,12 +4,12 @@ using Tipblock.LevelTool.Documents;
 namespace Tipblock.LevelTool.Tests;
 
 /// <summary>
-/// The repository's content folder, or a temporary copy of its templates, materials, tables and levels
+/// The repository's content folder, or a temporary copy of its templates, materials, tables, levels and scenes
 /// that a test may add broken tables and levels to.
 /// </summary>
 public sealed class ToolContent : IDisposable
 {
-    private static readonly string[] CopiedFolders = ["Templates", "Materials", "LevelTables", "Levels"];
+    private static readonly string[] CopiedFolders = ["Templates", "Materials", "LevelTables", "Levels", "Scenes"];
 
     private ToolContent(string root, bool ownsRoot)
     {

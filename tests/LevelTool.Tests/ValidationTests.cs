@@ -8,12 +8,12 @@ public sealed class ValidationTests
 {
     private const string TwoBlocksOnGoalsOfTheFirst = "block 1 at 0,0\nblock 2 at 0,1";
 
+    /// <summary>Every table the content folder holds now.</summary>
+    public static TheoryData<string> ShippedTables() =>
+        [.. Directory.EnumerateFiles(Path.Combine(ToolContent.RepositoryRoot, "LevelTables"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)];
+
     [Theory]
-    [InlineData("8T")]
-    [InlineData("8K")]
-    [InlineData("10T")]
-    [InlineData("10KH")]
-    [InlineData("Swipe")]
+    [MemberData(nameof(ShippedTables))]
     public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
     {
         using var content = ToolContent.Repository();
@@ -30,6 +30,10 @@ public sealed class ValidationTests
         "the switch at (1,0) will not drive its target (2,0)")]
     [InlineData("a switch that drives nothing", "block 1 at 0,0", new[] { "# S3 G1" }, "the switch at (1,0) drives nothing")]
     [InlineData("a level without blocks", "", new[] { "# G1" }, "the level has no block marker")]
+    [InlineData("a bridge of an id no switch has", "block 1 at 0,0", new[] { "# B4 # G1" }, "the bridge at (1,0) has id 4, but no switch has that id or lists it")]
+    [InlineData("hint indices with a gap", "block 1 at 0,0\nhint 0 at 1,0 2,0\nhint 2 at 3,0 3,0", new[] { "# # # G1" }, "the hint indices are 0, 2")]
+    [InlineData("a camera turned away from the main camera's view", "camera rotation 45,30,0\nblock 1 at 0,0", new[] { "# # # G1" }, "the camera controller is turned (45, 30, 0), but the game keeps the main camera's view (45, 45, 0)")]
+    [InlineData("a two-cube hint for a three-cube block", "block 1 at 0,0 cubes 3\nhint 0 at 1,0 2,0", new[] { "# # # # G1" }, "hint 0 has 2 cubes, but the first block")]
     public void A_broken_level_is_reported_against_its_file(string name, string header, string[] rows, string expected)
     {
         _ = name;
@@ -47,11 +51,12 @@ public sealed class ValidationTests
     [InlineData("a tilted block", "\"name\": \"Block 1\",", "\"name\": \"Block 1\", \"rotation\": [90, 0, 0],", "block marker 'Block 1' at (0,0) is tilted")]
     [InlineData("an unknown field", "\"tileType\": \"Bridge\"", "\"tileType\": \"Bridge\", \"colour\": 3", "colour")]
     [InlineData("malformed JSON", "\"children\": [", "\"children\": [[", "malformed JSON")]
+    [InlineData("a hint cube between cells", "\"position\": [2, 0.5, 0]", "\"position\": [2.5, 0.5, 0]", "a cube of hint 'Hint 0' ('Cube 1' at x 2.5, z 0) is not over a whole cell")]
     public void A_level_document_fault_is_reported_against_its_file(string name, string original, string broken, string expected)
     {
         _ = name;
         using var content = ToolContent.Copy();
-        var text = LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 2,0", "# T B # G1"));
+        var text = LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 2,0\nhint 0 at 1,0 2,0", "# T B # G1"));
         Assert.Contains(original, text, StringComparison.Ordinal);
         content.Write("Levels/Broken.json", text.Replace(original, broken, StringComparison.Ordinal));
 
@@ -70,6 +75,23 @@ public sealed class ValidationTests
 
         Assert.Contains(problems, p => p.FileName == "Levels/Level3.json" && p.Message.Contains("TilePrefabが見つかりませんでした。", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.FileName == "Levels/Nowhere.json" && p.Message.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a result screen that is no result screen", "\"levelComplete\": \"Templates/UI/LevelCleared\"", "\"levelComplete\": \"Templates/UI/LevelNameText\"", "the table's levelComplete template 'Templates/UI/LevelNameText' has no LevelComplete on its root")]
+    [InlineData("a reset button that is no button", "\"resetButton\": \"Templates/UI/ResetButton\"", "\"resetButton\": \"Templates/Tiles/Normal\"", "has no Button on its root")]
+    [InlineData("a player template that does not resolve", "\"playerPrefab\": \"Templates/Player\"", "\"playerPrefab\": \"Templates/Nobody\"", "Templates/Nobody")]
+    public void A_table_template_the_game_cannot_use_is_reported_against_the_table(string name, string original, string broken, string expected)
+    {
+        _ = name;
+        using var content = ToolContent.Copy();
+        content.WriteTable("Broken", "Level1");
+        var table = Path.Combine(content.Root, "LevelTables", "Broken.json");
+        var text = File.ReadAllText(table);
+        Assert.Contains(original, text, StringComparison.Ordinal);
+        File.WriteAllText(table, text.Replace(original, broken, StringComparison.Ordinal));
+
+        Assert.Contains(new TableValidator(content.Workspace).Validate("Broken"), p => p.FileName == "LevelTables/Broken.json" && p.Message.Contains(expected, StringComparison.Ordinal));
     }
 
     private static IReadOnlyList<ValidationProblem> ValidateBroken(ToolContent content)

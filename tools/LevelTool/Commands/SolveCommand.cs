@@ -36,7 +36,7 @@ public sealed class SolveCommand : IToolCommand
         }
         catch (LevelToolException e)
         {
-            output.Write(e.Message.StartsWith(reading.FileName, StringComparison.Ordinal) ? $"{e.Message}\n" : $"{reading.FileName}: {e.Message}\n");
+            output.Write($"{reading.Named(e.Message)}\n");
             return false;
         }
     }

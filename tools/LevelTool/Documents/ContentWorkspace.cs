@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tipblock.Engine;
 using Tipblock.Engine.Audio;
+using Tipblock.Engine.Rendering;
 
 namespace Tipblock.LevelTool.Documents;
 
@@ -15,6 +17,9 @@ public sealed class ContentWorkspace
         Engine = new EngineContext(new ManualClock()) { Resources = new ResourceStore(contentRoot) };
         AudioClipLoader.Register(Engine.Resources, Engine.Audio);
     }
+
+    /// <summary>The scene the game starts with; its camera looks at every level.</summary>
+    public const string MainScene = "Scenes/Main";
 
     public string ContentRoot { get; }
 
@@ -46,16 +51,44 @@ public sealed class ContentWorkspace
     public (TemplateDocument? Document, string FileName, IReadOnlyList<string> Errors) LoadLevelDocument(string nameOrPath)
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
-        using var log = new LogCapture();
-        if (nameOrPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && File.Exists(nameOrPath))
+        if (IsDocumentFile(nameOrPath))
         {
-            var name = LevelTable.LevelDirectory + Path.GetFileNameWithoutExtension(nameOrPath);
-            var parsed = TemplateDocument.Parse(File.ReadAllText(nameOrPath), name, nameOrPath);
-            return (parsed, nameOrPath, log.Errors.Select(e => e.Message).ToList());
+            return ParseLevelDocument(File.ReadAllText(nameOrPath), nameOrPath);
         }
 
-        var path = nameOrPath.StartsWith(LevelTable.LevelDirectory, StringComparison.Ordinal) ? nameOrPath : LevelTable.LevelDirectory + nameOrPath;
+        using var log = new LogCapture();
+        var path = ResourcePath(nameOrPath);
         var document = Engine.Resources.Load<TemplateDocument>(path);
         return (document, path + ".json", log.Errors.Select(e => e.Message).ToList());
     }
+
+    /// <summary>A level document from its text, named after <paramref name="fileName"/>, with the errors the engine logs while parsing it.</summary>
+    public (TemplateDocument? Document, string FileName, IReadOnlyList<string> Errors) ParseLevelDocument(string json, string fileName)
+    {
+        using var log = new LogCapture();
+        var name = LevelTable.LevelDirectory + Path.GetFileNameWithoutExtension(fileName);
+        var parsed = TemplateDocument.Parse(json, name, fileName);
+        return (parsed, fileName, log.Errors.Select(e => e.Message).ToList());
+    }
+
+    /// <summary>
+    /// The rotation of the main scene's camera, which the game keeps while a level's camera controller
+    /// frames the board; null when the content has no main scene with a camera.
+    /// </summary>
+    public Quaternion? MainCameraRotation()
+    {
+        using var log = new LogCapture();
+        var scene = Engine.Resources.Load<TemplateDocument>(MainScene)?.Build(Engine);
+        return scene?.GetComponentInChildren<Camera>(includeInactive: true)?.Transform.Rotation;
+    }
+
+    /// <summary>The file a level by resource name or document path is stored in.</summary>
+    public string LevelFilePath(string nameOrPath) =>
+        IsDocumentFile(nameOrPath) ? nameOrPath : Path.Combine(ContentRoot, ResourcePath(nameOrPath) + ".json");
+
+    private static bool IsDocumentFile(string nameOrPath) =>
+        nameOrPath.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && File.Exists(nameOrPath);
+
+    private static string ResourcePath(string name) =>
+        name.StartsWith(LevelTable.LevelDirectory, StringComparison.Ordinal) ? name : LevelTable.LevelDirectory + name;
 }

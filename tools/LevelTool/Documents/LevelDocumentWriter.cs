@@ -30,7 +30,7 @@ public static class LevelDocumentWriter
         children.Add(Marker("Player", null, Component("PlayerSpawn")));
         foreach (var hint in layout.Hints)
         {
-            children.Add(Hint(hint));
+            children.Add(HintMarker(hint));
         }
 
         var level = Component("Level");
@@ -107,8 +107,10 @@ public static class LevelDocumentWriter
         return Marker($"Block {index + 1}", block.Cell, marker);
     }
 
-    private static JsonObject Hint(LayoutHint hint)
+    /// <summary>A hint marker: a HintBlock with one cube per entry, an upright hint's cubes stacked on their cell.</summary>
+    public static JsonObject HintMarker(LayoutHint hint)
     {
+        ArgumentNullException.ThrowIfNull(hint);
         var marker = Component("HintBlock");
         marker["hintIndex"] = hint.Index;
         var cubes = new JsonArray();

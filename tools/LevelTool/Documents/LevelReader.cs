@@ -14,9 +14,12 @@ public static class LevelReader
 {
     private const float CellTolerance = 1e-4f;
 
-    public static LevelReading Read(ContentWorkspace workspace, string nameOrPath)
+    public static LevelReading Read(ContentWorkspace workspace, string nameOrPath) => Read(workspace, workspace.LoadLevelDocument(nameOrPath));
+
+    public static LevelReading Read(ContentWorkspace workspace, (TemplateDocument? Document, string FileName, IReadOnlyList<string> Errors) loaded)
     {
-        var (document, fileName, errors) = workspace.LoadLevelDocument(nameOrPath);
+        ArgumentNullException.ThrowIfNull(workspace);
+        var (document, fileName, errors) = loaded;
         if (document is null)
         {
             return new LevelReading(fileName, null, errors.Count > 0 ? errors : ["the level document could not be loaded"]);
@@ -96,9 +99,9 @@ public static class LevelReader
             problems.Add($"block marker '{marker.SceneObject.Name}' at {cell} is tilted; blocks start upright");
         }
 
-        if (marker.elementCount is < 2 or > 3)
+        if (marker.elementCount is < BlockCubes.DefaultCount or > BlockCubes.MaxCount)
         {
-            problems.Add($"block marker '{marker.SceneObject.Name}' at {cell} has {marker.elementCount} cubes; a block has 2 or 3");
+            problems.Add($"block marker '{marker.SceneObject.Name}' at {cell} has {marker.elementCount} cubes; a block has {BlockCubes.DefaultCount} to {BlockCubes.MaxCount}");
         }
 
         return new LayoutBlock(cell, marker.id, marker.elementCount);
@@ -107,8 +110,7 @@ public static class LevelReader
     private static LayoutHint ReadHint(HintBlock hint, List<string> problems)
     {
         var cubes = hint.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-            .Select(r => r.Transform.Position)
-            .Select(p => new GridCell(EngineMath.RoundToInt(p.X), EngineMath.RoundToInt(p.Z)))
+            .Select(r => PlaneCellOf(r.SceneObject.Name, r.Transform.Position, $"a cube of hint '{hint.SceneObject.Name}'", problems))
             .ToList();
         if (cubes.Count == 0)
         {
@@ -122,15 +124,27 @@ public static class LevelReader
     {
         var position = marker.Transform.Position;
         var cell = new GridCell(EngineMath.RoundToInt(position.X), EngineMath.RoundToInt(position.Z));
-        var offGrid = MathF.Abs(position.X - cell.X) > CellTolerance || MathF.Abs(position.Z - cell.Z) > CellTolerance
-            || MathF.Abs(position.Y) > CellTolerance;
-        if (offGrid)
+        if (!IsWhole(position.X, cell.X) || !IsWhole(position.Z, cell.Z) || MathF.Abs(position.Y) > CellTolerance)
         {
             problems?.Add(FormattableString.Invariant($"marker '{marker.SceneObject.Name}' at ({position.X}, {position.Y}, {position.Z}) is not on a whole cell of the board plane"));
         }
 
         return cell;
     }
+
+    /// <summary>The cell under a hint cube; the game passes a hint only when block cubes stand on its cubes' exact places.</summary>
+    private static GridCell PlaneCellOf(string name, Vector3 position, string what, List<string> problems)
+    {
+        var cell = new GridCell(EngineMath.RoundToInt(position.X), EngineMath.RoundToInt(position.Z));
+        if (!IsWhole(position.X, cell.X) || !IsWhole(position.Z, cell.Z))
+        {
+            problems.Add(FormattableString.Invariant($"{what} ('{name}' at x {position.X}, z {position.Z}) is not over a whole cell, so no block can pass it"));
+        }
+
+        return cell;
+    }
+
+    private static bool IsWhole(float value, int rounded) => MathF.Abs(value - rounded) <= CellTolerance;
 
     // Euler angles come back from a quaternion with float noise; a designer writes them to a thousandth at most.
     private static float Tidy(float degrees)

@@ -10,4 +10,8 @@ public sealed record LevelReading(string FileName, LevelLayout? Layout, IReadOnl
         Layout is not null && Problems.Count == 0
             ? Layout
             : throw new LevelToolException(string.Join(Environment.NewLine, Problems.Select(p => $"{FileName}: {p}")));
+
+    /// <summary>A message about this level, led by its file name unless it already is.</summary>
+    public string Named(string message) =>
+        message.StartsWith(FileName, StringComparison.Ordinal) ? message : $"{FileName}: {message}";
 }

@@ -192,7 +192,7 @@ public sealed class SketchParser
             : throw Error(line, $"'{text}' is not a number");
 
     // The name becomes the file under Levels/ and the resource path the tables list.
-    private static bool IsLevelName(string name) =>
+    public static bool IsLevelName(string name) =>
         name.All(c => char.IsAsciiLetterOrDigit(c) || "_-.()+".Contains(c, StringComparison.Ordinal)) && !name.StartsWith('.') && !name.EndsWith('.');
 
     private static bool TryInt(string text, out int value) =>

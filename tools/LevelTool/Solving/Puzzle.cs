@@ -7,7 +7,8 @@ namespace Tipblock.LevelTool.Solving;
 /// block that is still on the board rolls the same way; as the rolls start, disappearing tiles a block
 /// rested on vanish; then the blocks land in marker order, each one reaching its goal (upright on the
 /// first goal of its cell, if that goal's id is the shared block id), or pressing the switches under it
-/// and falling if a cube is left over no tile that can carry it. A fall ends the search along that path.
+/// and falling if a cube is left over no tile that can carry it, before or after the switches act. A fall
+/// ends the search along that path.
 /// </summary>
 public sealed class Puzzle
 {
@@ -58,7 +59,7 @@ public sealed class Puzzle
         }
 
         // Every rolling block updates the tiles as its roll starts; only the first update changes anything.
-        var work = new Landing(this, state.Board with { PresentTiles = state.Board.PresentTiles & ~state.Board.GroundedTiles, GroundedTiles = 0 });
+        var work = new Landing(this, AsTheRollStarts(state.Board));
         var blocks = state.Blocks.ToArray();
         for (var i = 0; i < blocks.Length; i++)
         {
@@ -77,6 +78,14 @@ public sealed class Puzzle
 
             blocks[i] = next;
             var cells = next.Cells(cubes).ToArray();
+
+            // The drag block asks for its tiles before the switches under it act, the swipe block after:
+            // a landing holds only when every cube has a tile both ways, so a solution plays with either.
+            if (!cells.All(work.CanCarry))
+            {
+                return null;
+            }
+
             foreach (var cell in cells)
             {
                 work.Ground(cell);
@@ -90,6 +99,13 @@ public sealed class Puzzle
 
         return new PuzzleState(blocks, work.Finish());
     }
+
+    /// <summary>Whether a tile on <paramref name="cell"/> can carry a cube while the tiles are in <paramref name="board"/>.</summary>
+    public bool Carries(BoardState board, GridCell cell) => new Landing(this, board).CanCarry(cell);
+
+    /// <summary>The tiles as the blocks leave them: the disappearing tiles they rested on are gone.</summary>
+    public static BoardState AsTheRollStarts(BoardState board) =>
+        board with { PresentTiles = board.PresentTiles & ~board.GroundedTiles, GroundedTiles = 0 };
 
     private bool IsOwnGoal(GridCell cell)
     {

@@ -8,7 +8,7 @@ public static class LevelChecks
 {
     public static IEnumerable<string> Check(LevelLayout layout)
     {
-        return Blocks(layout).Concat(Goals(layout)).Concat(Cells(layout)).Concat(Switches(layout)).Concat(Hints(layout));
+        return Blocks(layout).Concat(Goals(layout)).Concat(Cells(layout)).Concat(Switches(layout)).Concat(BridgeIds(layout)).Concat(Hints(layout));
     }
 
     private static IEnumerable<string> Blocks(LevelLayout layout)
@@ -84,6 +84,37 @@ public static class LevelChecks
         if (layout.Hints.Count > 0 && !layout.Hints.Any(h => h.Index == 0))
         {
             yield return "the level has hints but none of index 0, so the game never shows them";
+        }
+
+        // The game moves on from a passed hint to the first one of the next index.
+        var indices = layout.Hints.Select(h => h.Index).Order().ToList();
+        if (indices.Count > 0 && !indices.SequenceEqual(Enumerable.Range(0, indices.Count)))
+        {
+            yield return $"the hint indices are {string.Join(", ", indices)}; the game shows them in steps of one from 0, so a gap or a repeat leaves hints it never shows";
+        }
+
+        // A hint passes only when the first block has exactly as many cubes as the hint.
+        if (layout.Blocks.Count > 0)
+        {
+            var cubes = layout.Blocks[0].CubeCount;
+            foreach (var hint in layout.Hints.Where(h => h.Cubes.Count != cubes))
+            {
+                yield return $"hint {hint.Index} has {hint.Cubes.Count} cubes, but the first block, the one hints follow, has {cubes}, so it never passes";
+            }
+        }
+    }
+
+    // A bridge with an id is meant to be switched; with no switch of its id and none listing it, it never moves.
+    private static IEnumerable<string> BridgeIds(LevelLayout layout)
+    {
+        var driven = SwitchWiring.Resolve(layout.Tiles).SelectMany(d => d).ToHashSet();
+        for (var i = 0; i < layout.Tiles.Count; i++)
+        {
+            var tile = layout.Tiles[i];
+            if (tile.Type == TileType.Bridge && tile.Id != 0 && !driven.Contains(i))
+            {
+                yield return $"the bridge at {tile.Cell} has id {tile.Id}, but no switch has that id or lists it, so it never moves";
+            }
         }
     }
 }

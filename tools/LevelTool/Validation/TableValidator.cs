@@ -1,5 +1,9 @@
+using System.Numerics;
+using Sorvan.HyperCasual;
 using Tipblock.Engine;
+using Tipblock.Engine.UI;
 using Tipblock.LevelTool.Documents;
+using Tipblock.LevelTool.Layout;
 
 namespace Tipblock.LevelTool.Validation;
 
@@ -11,6 +15,7 @@ namespace Tipblock.LevelTool.Validation;
 public sealed class TableValidator(ContentWorkspace workspace)
 {
     private readonly HashSet<ValidationProblem> _seen = [];
+    private readonly Lazy<Quaternion?> _mainCameraRotation = new(workspace.MainCameraRotation);
 
     public IReadOnlyList<ValidationProblem> Validate(string tableName)
     {
@@ -29,6 +34,7 @@ public sealed class TableValidator(ContentWorkspace workspace)
             return problems;
         }
 
+        Add(problems, tableFile, ScreenProblems(table));
         for (var i = 0; i < table.levelNames.Length; i++)
         {
             var levelName = table.levelNames[i];
@@ -38,11 +44,58 @@ public sealed class TableValidator(ContentWorkspace workspace)
             if (reading.Layout is not null)
             {
                 Add(problems, levelFile, LevelChecks.Check(reading.Layout));
+                Add(problems, levelFile, CameraProblems(reading.Layout.Camera));
                 Add(problems, levelFile, StartErrors(table, i));
             }
         }
 
         return problems;
+    }
+
+    /// <summary>The controller frames the board along its own axes, but the camera keeps the main scene's rotation.</summary>
+    private IEnumerable<string> CameraProblems(CameraSettings camera)
+    {
+        if (_mainCameraRotation.Value is not { } main || MathF.Abs(Quaternion.Dot(Rotations.Euler(camera.Rotation), main)) > 1f - 1e-6f)
+        {
+            yield break;
+        }
+
+        var view = Rotations.ToEuler(main);
+        yield return FormattableString.Invariant(
+            $"the camera controller is turned ({camera.Rotation.X}, {camera.Rotation.Y}, {camera.Rotation.Z}), but the game keeps the main camera's view ({MathF.Round(view.X, 3)}, {MathF.Round(view.Y, 3)}, {MathF.Round(view.Z, 3)}), so the board would be framed off the screen");
+    }
+
+    /// <summary>The result screens, the caption and the reset button the game builds from the table, each with the component it needs.</summary>
+    private List<string> ScreenProblems(LevelTable table)
+    {
+        var problems = new List<string>();
+        Require<LevelComplete>(table.levelComplete, nameof(table.levelComplete), optional: false, problems);
+        Require<LevelComplete>(table.levelFailed, nameof(table.levelFailed), optional: false, problems);
+        Require<LevelNameText>(table.levelNameText, nameof(table.levelNameText), optional: true, problems);
+        Require<Button>(table.resetButton, nameof(table.resetButton), optional: true, problems);
+        return problems;
+    }
+
+    private void Require<T>(ITemplate? template, string field, bool optional, List<string> problems)
+        where T : class
+    {
+        if (template is null)
+        {
+            if (!optional)
+            {
+                problems.Add($"the table has no {field} template");
+            }
+
+            return;
+        }
+
+        using var log = new LogCapture();
+        var root = template.Build(workspace.Engine);
+        problems.AddRange(log.Errors.Select(e => e.Message));
+        if (root is not null && root.GetComponent<T>() is null)
+        {
+            problems.Add($"the table's {field} template '{template.Name}' has no {typeof(T).Name} on its root");
+        }
     }
 
     /// <summary>What the game logs while it instantiates and starts the level with this table's data.</summary>
