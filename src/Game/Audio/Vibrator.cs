@@ -13,6 +13,9 @@ public sealed class Vibrator
     /// <summary>Shortest time between two vibrations, seconds.</summary>
     public const double MinInterval = 0.125;
 
+    // The clock of no device; a disconnected vibrator keeps it, not the clock of a scene that has gone.
+    private static readonly Func<double> NoClock = () => 0.0;
+
     private IHapticsDevice? device;
     private Func<double> clock;
     private double lastFireTime = double.NegativeInfinity;
@@ -25,7 +28,7 @@ public sealed class Vibrator
     }
 
     /// <summary>The shared instance, created on first access; without a connected device it cannot vibrate.</summary>
-    public static Vibrator Instance { get; } = new(null, () => 0.0);
+    public static Vibrator Instance { get; } = new(null, NoClock);
 
     /// <summary>The device can vibrate (its answer when connected).</summary>
     public bool Enabled { get; private set; }
@@ -47,12 +50,12 @@ public sealed class Vibrator
         Enabled = Ask(d => d.HasVibrator);
     }
 
-    /// <summary>Lets go of <paramref name="device"/> if it is the one in use.</summary>
+    /// <summary>Lets go of <paramref name="device"/> and its clock if it is the one in use.</summary>
     public void Disconnect(IHapticsDevice device)
     {
         if (this.device == device)
         {
-            Connect(null, clock);
+            Connect(null, NoClock);
         }
     }
 

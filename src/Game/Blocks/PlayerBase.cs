@@ -74,10 +74,30 @@ public class PlayerBase : Component
         {
             block.ManualUpdate(deltaTime);
         }
+
+        AimAtABlockStillPlaying();
     }
 
     protected internal virtual void ManualFixedUpdateInternal(float deltaTime)
     {
+    }
+
+    /// <summary>
+    /// A block home on its goal sinks out of sight while the others still roll; a tap beside the block is then
+    /// read against the first block still on the board, not the one gone.
+    /// </summary>
+    private void AimAtABlockStillPlaying()
+    {
+        var input = InputController;
+        if (input is null || !PlayerData.Blocks.Any(b => b.Goal && b.Transform == input.Target))
+        {
+            return;
+        }
+
+        if (PlayerData.Blocks.FirstOrDefault(b => !b.Goal) is { } playing)
+        {
+            input.Retarget(playing.Transform);
+        }
     }
 
     protected virtual void Roll(Vector2 direction)

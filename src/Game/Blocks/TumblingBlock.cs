@@ -161,16 +161,18 @@ public abstract class TumblingBlock : BlockBase
             return;
         }
 
-        // Some cube still has a tile, so there are at least two: the block tips about the edge between the first two.
-        var grounded = Elements.Take(2).Select(e => e.isGrounded).ToArray();
-        if (grounded.All(g => g))
+        // Some cubes have a tile and some not. The cubes are stacked in element order, so a block of any
+        // length tips about the edge between the first neighbours of which one has a tile and one has none.
+        var edge = Enumerable.Range(0, Elements.Count - 1).FirstOrDefault(i => Elements[i].isGrounded != Elements[i + 1].isGrounded, -1);
+        if (edge < 0)
         {
+            // Every cube has a tile: nothing to tip over.
             Axis = Vector3.Zero;
             return;
         }
 
-        var unsupported = grounded[0] ? Elements[1] : Elements[0];
-        var other = grounded[0] ? Elements[0] : Elements[1];
+        var unsupported = Elements[edge].isGrounded ? Elements[edge + 1] : Elements[edge];
+        var other = Elements[edge].isGrounded ? Elements[edge] : Elements[edge + 1];
         var d = other.Position - unsupported.Position;
         var u = unsupported.Position;
         Pivot = new Vector3(u.X + (d.X / 2f), Pivot.Y, u.Y + (d.Y / 2f));

@@ -82,14 +82,20 @@ public class Level : Component
             return;
         }
 
-        var blocks = _blocks.OfType<BlockBase>().ToList();
-        if (blocks.Any(b => b.IsFalling))
+        // Loops rather than queries: this runs every frame.
+        var allOnGoal = true;
+        foreach (var block in _blocks)
         {
-            End = true;
+            if (block is not null && block.IsFalling)
+            {
+                End = true;
+            }
+
+            // A marker whose block could not be created keeps the level from ever counting as cleared.
+            allOnGoal &= block is not null && block.Goal;
         }
 
-        // A marker whose block could not be created keeps the level from ever counting as cleared.
-        if (_blocks.All(b => b is not null && b.Goal))
+        if (allOnGoal)
         {
             End = true;
             Cleared = true;
@@ -279,6 +285,7 @@ public class Level : Component
                 return;
             }
 
+            BlockCubes.StackTo(block.SceneObject, BlockCubes.CountFor(marker));
             blockData.Init(marker.id);
             block.ManualStart(blockData, this);
             block.OnBeginFall += () => _player?.AddRollCount(rollCountWhenFall);
@@ -323,8 +330,9 @@ public class Level : Component
                 return;
             }
 
-            view.Initialize(2, blockData.elementPrefab);
-            var state = new BlockState(marker.position, Vector2Int.Zero, false, BlockRotateY.Rotate0, 2);
+            var cubeCount = BlockCubes.CountFor(marker);
+            view.Initialize(cubeCount, blockData.elementPrefab);
+            var state = new BlockState(marker.position, Vector2Int.Zero, false, BlockRotateY.Rotate0, cubeCount);
             _blockControllers[i] = new BlockController(new BlockModel(state), view);
             Destroy(marker.SceneObject);
         }

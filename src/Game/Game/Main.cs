@@ -185,6 +185,7 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
 
         if (_level.Cleared)
         {
+            Log.Info($"Main: {DescribeLevel()} cleared");
             _rollCount = 0;
             _levelComplete?.Show();
             cpiTestKit!.OnLevelEnd(_levelTable!.JustLooped(_levelIndex));
@@ -233,10 +234,11 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
             }
         }
 
-        debugPanel?.UpdateLevelName(_levelTable!.levelNames[_levelTable.NormalizeLevelIndex(_levelIndex)]);
+        debugPanel?.UpdateLevelName(CurrentLevelName());
         _level.ManualStart(_levelTable!.levelData, _rollCount);
         cpiTestKit!.OnLevelStart();
         systemService!.OnLevelStart(true, false);
+        Log.Info($"Main: {DescribeLevel()} started");
     }
 
     /// <summary>Gives the background gradient the hue of a colour drawn from the table, keeping its saturation and brightness.</summary>
@@ -340,6 +342,11 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
         var (_, saturation, value) = Color.ToHsv(material.GetColor(property));
         material.SetColor(property, Color.FromHsv(hue, saturation, value));
     }
+
+    private string CurrentLevelName() => _levelTable!.levelNames[_levelTable.NormalizeLevelIndex(_levelIndex)];
+
+    // The number the caption shows, and the level document it comes from.
+    private string DescribeLevel() => string.Format(CultureInfo.InvariantCulture, "level {0} ({1})", (long)_levelIndex + 1, CurrentLevelName());
 
     private static bool IsPlaying(Level? level) => level is not null && !level.IsDestroyed && level.SceneObject.ActiveInHierarchy;
 }

@@ -52,6 +52,9 @@ public class InputController : Component
         ManualStart(mainCamera);
     }
 
+    /// <summary>Makes the gestures refer to another block, keeping everything else.</summary>
+    public void Retarget(Transform? target) => Target = target;
+
     public virtual void ManualStart(Camera? mainCamera)
     {
         MainCamera = mainCamera;

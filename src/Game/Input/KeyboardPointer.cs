@@ -34,6 +34,9 @@ public sealed class KeyboardPointer : Component
     /// <summary>Pixels from the block to where the stroke starts, beside it in the stroke's direction (a tap lands there).</summary>
     public float startOffset = 120f;
 
+    // The stroke is kept on screen for this many stroke lengths, so a held key's creep has room to push as well.
+    private const float HeldRoomFactor = 2f;
+
     private static readonly (Key Key, Vector2 Board)[] KeyMap =
     [
         (Key.Up, Vector2.UnitX), (Key.W, Vector2.UnitX),
@@ -51,6 +54,18 @@ public sealed class KeyboardPointer : Component
     private float _time;
     private float _creep;
     private bool _stroking;
+
+    /// <summary>
+    /// Where a stroke of <paramref name="length"/> pixels along <paramref name="direction"/> starts:
+    /// <paramref name="offset"/> beyond <paramref name="anchor"/>, drawn back as far as the screen's edge
+    /// asks, since a finger that leaves the screen is lost and a block near the edge would never roll.
+    /// </summary>
+    public static Vector2 StrokeStartFor(Vector2 anchor, Vector2 direction, float offset, float length, Vector2 screen)
+    {
+        var start = anchor + (direction * offset);
+        var room = Math.Min(RoomAlong(start.X, direction.X, screen.X), RoomAlong(start.Y, direction.Y, screen.Y));
+        return start - (direction * Math.Max(0f, length - room));
+    }
 
     /// <summary>The unit screen direction that the camera turns into <paramref name="board"/> (grid x, grid y).</summary>
     public static Vector2 ScreenDirectionFor(Vector2 board, Vector3 cameraForward)
@@ -81,12 +96,26 @@ public sealed class KeyboardPointer : Component
         {
             Advance();
         }
-        else if (_queued is { } next && !Engine.Scene.FindObjectsOfType<BlockBase>().Any(b => b.IsRolling))
+        else if (_queued is { } next && !AnyBlockRolling())
         {
-            // The next key waits for the blocks to come to rest, so each key is one roll of its own.
+            // The next key waits for the blocks to come to rest, so each key is one roll of its own. A drag
+            // block on its goal keeps its rolling flag as it drops; the others must not wait for it.
             _queued = null;
             Begin(next.Key, next.Board);
         }
+    }
+
+    private bool AnyBlockRolling()
+    {
+        foreach (var block in Engine.Scene.ObjectsOfType<BlockBase>())
+        {
+            if (block.IsRolling && !block.Goal)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Begin(Key key, Vector2 board)
@@ -94,7 +123,11 @@ public sealed class KeyboardPointer : Component
         _key = key;
         var camera = inputHandler!.attachedCamera;
         _direction = ScreenDirectionFor(board, camera?.Transform.Forward ?? Rotations.Forward);
-        _start = StrokeAnchor() + (_direction * startOffset);
+        var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+
+        // A tap player reads only where the finger lands, so its stroke keeps its start beside the block.
+        var room = Engine.Scene.FindObjectOfType<TapInput>() is null ? strokeLength * HeldRoomFactor : 0f;
+        _start = StrokeStartFor(StrokeAnchor(), _direction, startOffset, room, screen);
         _time = 0f;
         _creep = 0f;
         _stroking = true;
@@ -127,12 +160,15 @@ public sealed class KeyboardPointer : Component
         inputHandler!.Raycast(_pointer, _hits);
     }
 
-    /// <summary>The first block's place on the screen, or the screen's centre without a block.</summary>
+    /// <summary>
+    /// The place on the screen of the first block still playing (one home on its goal sinks out of sight), or
+    /// the screen's centre without one.
+    /// </summary>
     private Vector2 StrokeAnchor()
     {
         var screen = Engine.Screen;
         var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
-        var block = Engine.Scene.FindObjectOfType<BlockBase>();
+        var block = Engine.Scene.FindObjectsOfType<BlockBase>().FirstOrDefault(b => !b.Goal);
         var camera = inputHandler!.attachedCamera;
         if (block is null || camera is null)
         {
@@ -142,6 +178,12 @@ public sealed class KeyboardPointer : Component
         var onScreen = camera.WorldToScreenPoint(block.Transform.Position);
         return new Vector2(onScreen.X, onScreen.Y);
     }
+
+    // Pixels from a coordinate to the last pixel inside the screen, going along a direction component.
+    private static float RoomAlong(float at, float direction, float size) =>
+        direction > 1e-5f ? (size - 1f - at) / direction
+        : direction < -1e-5f ? at / -direction
+        : float.PositiveInfinity;
 
     private Vector2 ClampToScreen(Vector2 position)
     {

@@ -19,7 +19,12 @@ internal sealed class LevelBuilder
             marker.id = id;
         });
 
-    public LevelBuilder Block(int x, int z, int id = 1) => Add("Block", new Vector3(x, 0, z), o => o.AddComponent<BlockSpawn>().id = id);
+    public LevelBuilder Block(int x, int z, int id = 1, int cubes = 2) => Add("Block", new Vector3(x, 0, z), o =>
+    {
+        var marker = o.AddComponent<BlockSpawn>();
+        marker.id = id;
+        marker.elementCount = cubes;
+    });
 
     /// <summary>A hint whose two cubes stand upright on (x, z), where a block marker at (x, z) also stands.</summary>
     public LevelBuilder Hint(int x, int z, int index) => Add("Hint", new Vector3(x, 0, z), o =>

@@ -5,7 +5,7 @@ using Xunit;
 namespace Tipblock.Game.Tests.Game;
 
 /// <summary>
-/// The level routine on the real scene and table "8T" (Level1 to Level5). The A/B waits are the
+/// The level routine on the real scene and table "8T" (Level1, Level2, …). The A/B waits are the
 /// defaults: a clear waits 0.7 s, a failure 0.5 s; with the default ad interval "30" no ad follows a failure.
 /// </summary>
 public sealed class LevelRoutineTests
@@ -52,16 +52,26 @@ public sealed class LevelRoutineTests
     public void The_table_loops_while_the_caption_keeps_counting()
     {
         using var game = new PlayingMain();
+        var table = game.Main.LevelTable!.levelNames;
+
+        // The debug level buttons bring the last level on quickly, without the clears' waits and ads.
+        while (game.Main.LevelIndex < table.Length - 1)
+        {
+            var before = game.Level;
+            game.Service.OnNextLevelButton!.Invoke();
+            game.Host.StepUntil(() => game.Main.CurrentLevel != before, maxFrames: 10);
+        }
+
         var names = new List<string>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 3; i++)
         {
             game.ClearLevel();
             names.Add(game.LevelName);
         }
 
-        Assert.Equal(["Level2", "Level3", "Level4", "Level5", "Level1", "Level2"], names);
-        Assert.Equal("Level 7", game.Caption);
-        Assert.Equal(6, game.Main.LevelIndex);
+        Assert.Equal([table[0], table[1], table[2]], names);
+        Assert.Equal($"Level {table.Length + 3}", game.Caption);
+        Assert.Equal(table.Length + 2, game.Main.LevelIndex);
     }
 
     [Fact]
@@ -142,7 +152,7 @@ public sealed class LevelRoutineTests
 
     [Theory]
     [InlineData("next from the first", 1, 1, "Level2", "Level 2")]
-    [InlineData("previous from the first wraps to the last", -1, -1, "Level5", "Level 0")]
+    [InlineData("previous from the first wraps to the last", -1, -1, "Summit07", "Level 0")]
     public void A_debug_level_move_loads_the_moved_index_and_stores_it_in_the_preference(
         string name, int step, int expectedIndex, string expectedLevel, string expectedCaption)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tipblock.Engine;
 using Xunit;
 
@@ -138,8 +139,40 @@ public sealed class LevelTests : IDisposable
         Assert.False(level.End);
     }
 
+    [Theory]
+    [InlineData("Templates/Block")]
+    [InlineData("Templates/SwipeBlock")]
+    [InlineData("Templates/DraggableBlock")]
+    public void A_block_marker_of_three_cubes_gets_a_third_cube_stacked_on_the_templates_two(string template)
+    {
+        using var log = new LogCapture();
+        var data = LevelBuilder.DefaultData(_host);
+        data.blockData.blockPrefab = _host.Engine.Resources.Load<TemplateDocument>(template);
+        new LevelBuilder().Tile(2, 1).Block(2, 1, cubes: 3).Start(_host, data);
+
+        var block = _host.Scene.FindObjectOfType<BlockBase>()!;
+        Assert.Equal([0.5f, 1.5f, 2.5f], block.Elements.Select(e => e.Transform.Position.Y));
+        Assert.All(block.Elements, e => Assert.Equal(new Vector2(2, 1), e.Position));
+        Assert.Equal(3, block.Elements.Select(e => e.SceneObject).Distinct().Count());
+        Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Warning);
+    }
+
     [Fact]
-    public void A_block_view_template_builds_upright_grid_blocks_that_the_level_does_not_judge()
+    public void A_block_marker_with_a_cube_count_a_block_cannot_have_is_logged_and_gets_two()
+    {
+        using var log = new LogCapture();
+        var data = LevelBuilder.DefaultData(_host);
+        data.blockData.blockPrefab = _host.Engine.Resources.Load<TemplateDocument>("Templates/Block");
+        new LevelBuilder().Tile(0, 0).Block(0, 0, cubes: 7).Start(_host, data);
+
+        Assert.Equal(2, _host.Scene.FindObjectOfType<BlockBase>()!.Elements.Count);
+        Assert.Contains(log.Errors, e => e.Message.Contains("elementCount 7", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_block_view_template_builds_upright_grid_blocks_of_the_markers_cubes_that_the_level_does_not_judge(int cubes)
     {
         var data = LevelBuilder.DefaultData(_host);
         data.blockData.blockViewPrefab = new CodeTemplate("View", () =>
@@ -149,12 +182,12 @@ public sealed class LevelTests : IDisposable
             return view;
         });
         data.blockData.elementPrefab = new CodeTemplate("Cube", () => new SceneObject("Cube"));
-        var level = new LevelBuilder().Tile(0, 0).Tile(2, 1).Block(2, 1).Start(_host, data);
+        var level = new LevelBuilder().Tile(0, 0).Tile(2, 1).Block(2, 1, cubes: cubes).Start(_host, data);
         level.ManualUpdate(0.02f, false, default);
 
         var controller = Assert.Single(_host.Scene.FindObjectOfType<PlayerBase>()!.PlayerData.BlockControllers);
-        Assert.Equal(new BlockState(new Vector2Int(2, 1), Vector2Int.Zero, false, BlockRotateY.Rotate0, 2), controller.Model.CurrentState);
-        Assert.Equal(2, controller.View.Cubes.Count);
+        Assert.Equal(new BlockState(new Vector2Int(2, 1), Vector2Int.Zero, false, BlockRotateY.Rotate0, cubes), controller.Model.CurrentState);
+        Assert.Equal(cubes, controller.View.Cubes.Count);
         Assert.False(level.End);
     }
 }

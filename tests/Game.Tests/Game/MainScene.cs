@@ -1,5 +1,6 @@
 using Tipblock.Engine;
 using Tipblock.Platform.Records;
+using Tipblock.Platform.Settings;
 
 namespace Tipblock.Game.Tests.Game;
 
@@ -8,14 +9,15 @@ internal static class MainScene
 {
     /// <param name="record">Where the platform stand-ins record, or nowhere.</param>
     /// <param name="pinAbGroups">False lets the game draw its groups on a first open.</param>
-    public static global::Main Load(GameTestHost host, PlatformRecord? record = null, bool pinAbGroups = true)
+    /// <param name="platformSettings">What the platform stand-ins are tuned to; the defaults when null.</param>
+    public static global::Main Load(GameTestHost host, PlatformRecord? record = null, bool pinAbGroups = true, PlatformSettings? platformSettings = null)
     {
         if (pinAbGroups)
         {
             PinnedAbGroups.Store(host.Engine.Preferences);
         }
 
-        host.AddPlatform(record);
+        host.AddPlatform(record, platformSettings);
         // Naming a game type loads the game's assembly, so the scene's component names resolve.
         _ = typeof(global::Main).Assembly;
         var document = host.Engine.Resources.Load<TemplateDocument>("Scenes/Main")

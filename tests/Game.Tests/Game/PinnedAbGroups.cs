@@ -10,7 +10,8 @@ namespace Tipblock.Game.Tests.Game;
 internal static class PinnedAbGroups
 {
     /// <summary>Does nothing where a record is already stored (a restarted game keeps its own).</summary>
-    public static void Store(Preferences preferences)
+    /// <param name="levelIndex">The level the game's own record starts on.</param>
+    public static void Store(Preferences preferences, int levelIndex = 0)
     {
         if (preferences.HasKey(SystemService.playerPrefsSaveDataKey))
         {
@@ -21,6 +22,7 @@ internal static class PinnedAbGroups
         {
             testGroupAssigned = true,
             testGroupValues = ["LevelTable_8T", "AdInterval_30", "ClearWait_700", "ResetWait_500"],
+            userData = levelIndex == 0 ? null : JsonRecord.ToJson(new SaveData { levelIndex = levelIndex }),
         };
         preferences.SetString(SystemService.playerPrefsSaveDataKey, JsonRecord.ToJson(record));
     }

@@ -2,7 +2,7 @@ using Tipblock.Engine.Input;
 
 namespace Tipblock.Game.Tests.Game;
 
-/// <summary>Plays the level tool's solutions with the keys, under the default camera.</summary>
+/// <summary>Plays the level tool's solutions with the keys, which roll along board axes whatever the camera.</summary>
 internal static class SolutionKeys
 {
     /// <summary>The level tool's board directions as keys: Up is board +x, Left +z, Right −z, Down −x.</summary>
@@ -13,6 +13,17 @@ internal static class SolutionKeys
         ["Down"] = Key.Right,
         ["Left"] = Key.Down,
     };
+
+    /// <summary>Holds the key of <paramref name="direction"/> down, the finger creeping on, until <paramref name="done"/> holds.</summary>
+    public static void Hold(GameTestHost host, string direction, Func<bool> done, int maxFrames)
+    {
+        var key = KeyFor[direction];
+        host.Engine.Input.SetKeys([key], [key]);
+        host.Step();
+        host.Engine.Input.SetKeys([key], []);
+        host.StepUntil(done, maxFrames);
+        host.Engine.Input.SetKeys([], []);
+    }
 
     /// <summary>Presses the key of the solution's <paramref name="direction"/> for one frame.</summary>
     public static void Press(GameTestHost host, string direction)

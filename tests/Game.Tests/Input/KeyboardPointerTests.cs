@@ -72,6 +72,47 @@ public sealed class KeyboardPointerTests
         Assert.Equal(Vector3.Zero, block.Transform.Position);
     }
 
+    [Fact]
+    public void A_stroke_that_would_run_off_the_screen_starts_nearer_the_block_and_keeps_its_whole_length()
+    {
+        using var game = new PlayingMain();
+        var keys = game.Host.Scene.FindObjectOfType<KeyboardPointer>()!;
+        var pointer = game.Host.Scene.FindObjectOfType<Sorvan.FullScreenInputHandler>()!.MainPointer;
+        var block = game.Host.Scene.FindObjectOfType<DragBlock>()!;
+        block.Transform.Position = new Vector3(3, 0, 0);
+        var camera = Tipblock.Engine.Rendering.Camera.FindMain(game.Host.Scene)!;
+        var anchor = camera.WorldToScreenPoint(block.Transform.Position);
+        var reach = anchor.X + ((keys.startOffset + keys.strokeLength) * 0.7071f);
+        Assert.True(reach > game.Host.Engine.Screen.Width, $"the stroke would end at x {reach}, on the screen");
+
+        Press(game, Key.Up);
+        var positions = new List<Vector2>();
+        for (var i = 0; i < 20 && pointer.Down; i++)
+        {
+            positions.Add(pointer.ScreenPosition);
+            game.Host.Step();
+        }
+
+        // The finger lifts in the frame it reaches the stroke's end, where the pointer stays.
+        positions.Add(pointer.ScreenPosition);
+
+        Assert.Equal(keys.strokeLength, Vector2.Distance(positions[0], positions[^1]), 1f);
+        Assert.True(positions[^1].X < game.Host.Engine.Screen.Width);
+    }
+
+    [Theory]
+    [InlineData("in the middle it starts the offset beyond the block", 270f, 480f, 0f, 1f, 260f, 270f, 600f)]
+    [InlineData("near the top it is drawn back so the stroke ends on screen", 270f, 800f, 0f, 1f, 260f, 270f, 699f)]
+    [InlineData("near the left edge going left it starts on the block's other side", 100f, 480f, -1f, 0f, 260f, 260f, 480f)]
+    [InlineData("a stroke of no length (a tap) keeps its start", 270f, 800f, 0f, 1f, 0f, 270f, 920f)]
+    public void A_stroke_starts_beside_the_block_and_far_enough_from_the_edge_to_stay_on_screen(
+        string because, float anchorX, float anchorY, float directionX, float directionY, float length, float startX, float startY)
+    {
+        var start = KeyboardPointer.StrokeStartFor(new Vector2(anchorX, anchorY), new Vector2(directionX, directionY), 120f, length, new Vector2(540f, 960f));
+
+        Assert.True(Vector2.Distance(new Vector2(startX, startY), start) < 1e-3f, $"{because}: {start}");
+    }
+
     private static void Press(PlayingMain game, Key key)
     {
         game.Host.Engine.Input.SetKeys([key], [key]);
