@@ -5,7 +5,7 @@ using Material = Raylib_cs.Material;
 
 namespace Tipblock.Engine.Raylib;
 
-/// <summary>Writes depth only: the shader of the shadow pass.</summary>
+/// <summary>Writes depth only: the shader of the shadow pass, drawn instanced.</summary>
 internal sealed class DepthMaterial : IDisposable
 {
     private Material _material;
@@ -18,12 +18,12 @@ internal sealed class DepthMaterial : IDisposable
             throw new InvalidOperationException("The depth shader did not compile; see raylib's log above.");
         }
 
+        InstancedMesh.Prepare(shader);
         _material = LoadMaterialDefault();
         _material.Shader = shader;
     }
 
-    public void Draw(MeshShape shape, MeshDraw draw) =>
-        DrawMesh(shape.Mesh, _material, RaylibSpace.ToModelMatrix(shape.LocalAdjustment * draw.World));
+    public void Draw(MeshShape shape, InstanceBatch batch) => InstancedMesh.Draw(shape.Mesh, _material, batch.Transforms);
 
     public void Dispose() => UnloadMaterial(_material);
 }

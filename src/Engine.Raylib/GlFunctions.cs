@@ -4,7 +4,7 @@ namespace Tipblock.Engine.Raylib;
 
 /// <summary>
 /// The few OpenGL entry points raylib does not expose usably (multisampled renderbuffers, framebuffer
-/// blits), looked up through glXGetProcAddress once a GL context is current.
+/// blits, clearing part of a texture), looked up through glXGetProcAddress once a GL context is current.
 /// </summary>
 internal sealed unsafe class GlFunctions
 {
@@ -20,6 +20,10 @@ internal sealed unsafe class GlFunctions
     public const uint ColorBufferBit = 0x4000;
     public const uint Nearest = 0x2600;
     public const uint MaxSamples = 0x8D57;
+    public const uint DepthComponent = 0x1902;
+    public const uint Float = 0x1406;
+    public const uint MajorVersion = 0x821B;
+    public const uint MinorVersion = 0x821C;
 
     // Blend factors and equation, as Rlgl.SetBlendFactorsSeparate takes them.
     public const int One = 1;
@@ -53,6 +57,9 @@ internal sealed unsafe class GlFunctions
 
     public delegate* unmanaged<uint, int*, void> GetIntegerv { get; private init; }
 
+    /// <summary>Null before GL 4.4: then clear through a scissored glClear.</summary>
+    public delegate* unmanaged<uint, int, int, int, int, int, int, int, uint, uint, void*, void> ClearTexSubImage { get; private init; }
+
     /// <summary>The entry points of the current context, or null (logged) when this platform has no GLX.</summary>
     public static GlFunctions? TryLoad()
     {
@@ -64,14 +71,19 @@ internal sealed unsafe class GlFunctions
         }
 
         var lookup = (delegate* unmanaged<byte*, nint>)lookupAddress;
-        nint Find(string name)
+        nint FindOptional(string name)
         {
             var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
             fixed (byte* pointer = bytes)
             {
-                var address = lookup(pointer);
-                return address != 0 ? address : throw new EntryPointNotFoundException(name);
+                return lookup(pointer);
             }
+        }
+
+        nint Find(string name)
+        {
+            var address = FindOptional(name);
+            return address != 0 ? address : throw new EntryPointNotFoundException(name);
         }
 
         try
@@ -89,6 +101,10 @@ internal sealed unsafe class GlFunctions
                 FramebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Find("glFramebufferRenderbuffer"),
                 BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer"),
                 GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv"),
+                // The lookup answers for any name; the context's version says whether the call works.
+                ClearTexSubImage = IsAtLeast((delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv"), 4, 4)
+                    ? (delegate* unmanaged<uint, int, int, int, int, int, int, int, uint, uint, void*, void>)FindOptional("glClearTexSubImage")
+                    : null,
             };
         }
         catch (EntryPointNotFoundException missing)
@@ -98,10 +114,31 @@ internal sealed unsafe class GlFunctions
         }
     }
 
+    /// <summary>Sets a rectangle of a depth texture to the far plane; false when this GL cannot (clear it another way).</summary>
+    public bool TryClearDepth(uint texture, TexelRect rect)
+    {
+        if (ClearTexSubImage == null)
+        {
+            return false;
+        }
+
+        var far = 1f;
+        ClearTexSubImage(texture, 0, rect.Left, rect.Bottom, 0, rect.Width, rect.Height, 1, DepthComponent, Float, &far);
+        return true;
+    }
+
     public int GetInteger(uint name)
     {
         var value = 0;
         GetIntegerv(name, &value);
         return value;
+    }
+
+    private static bool IsAtLeast(delegate* unmanaged<uint, int*, void> getIntegerv, int major, int minor)
+    {
+        int actualMajor = 0, actualMinor = 0;
+        getIntegerv(MajorVersion, &actualMajor);
+        getIntegerv(MinorVersion, &actualMinor);
+        return actualMajor > major || (actualMajor == major && actualMinor >= minor);
     }
 }

@@ -59,6 +59,16 @@ internal readonly record struct LightFit(Vector3 Position, Vector3 Target, Vecto
         return Centered(direction, target, radius, width);
     }
 
+    /// <summary>Where a point (raylib space) lands in a square map of this fit, in texels from its bottom-left corner.</summary>
+    public Vector2 TexelOf(Vector3 point, int resolution)
+    {
+        var (right, up, _) = Basis(Target - Position);
+        var offset = point - Target;
+        var texelsPerUnit = resolution / Width;
+        var middle = resolution / 2f;
+        return new Vector2((Vector3.Dot(offset, right) * texelsPerUnit) + middle, (Vector3.Dot(offset, up) * texelsPerUnit) + middle);
+    }
+
     // The camera sits a margin outside the bounds' sphere on the light's side, looking through it.
     private static LightFit Centered(Vector3 direction, Vector3 target, float radius, float width)
     {

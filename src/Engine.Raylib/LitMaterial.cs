@@ -7,8 +7,8 @@ using Material = Raylib_cs.Material;
 namespace Tipblock.Engine.Raylib;
 
 /// <summary>
-/// The lit, shadowed surface shader and its per-frame (light, shadow map) and per-draw (colour, goal
-/// mask) inputs. Render thread only, between window open and close.
+/// The lit, shadowed surface shader, drawn instanced, and its per-frame (light, shadow map) and per-draw
+/// (colour, goal mask) inputs. Render thread only, between window open and close.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
@@ -41,6 +41,7 @@ internal sealed unsafe class LitMaterial : IDisposable
             throw new InvalidOperationException("The lit shader did not compile; see raylib's log above.");
         }
 
+        InstancedMesh.Prepare(_shader);
         _material = LoadMaterialDefault();
         _material.Shader = _shader;
         _maskLocation = GetShaderLocation(_shader, "_Mask");
@@ -95,12 +96,12 @@ internal sealed unsafe class LitMaterial : IDisposable
         Bind(FarShadowMapSlot, _farShadowMapLocation, shadow.Far.DepthTextureId);
     }
 
-    public void Draw(MeshShape shape, MeshDraw draw)
+    /// <summary>Draws every mesh of <paramref name="batch"/> (of <paramref name="shape"/>) in one call.</summary>
+    public void Draw(MeshShape shape, InstanceBatch batch)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(draw.Color);
-        var mask = draw.Properties.TryGetValue("_Mask", out var value) ? value : 0f;
-        SetShaderValue(_shader, _maskLocation, mask, ShaderUniformDataType.Float);
-        DrawMesh(shape.Mesh, _material, RaylibSpace.ToModelMatrix(shape.LocalAdjustment * draw.World));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(batch.Key.Color);
+        SetShaderValue(_shader, _maskLocation, batch.Key.Mask, ShaderUniformDataType.Float);
+        InstancedMesh.Draw(shape.Mesh, _material, batch.Transforms);
     }
 
     private void Bind(int slot, int location, uint textureId)

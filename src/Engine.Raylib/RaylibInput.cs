@@ -36,10 +36,18 @@ public sealed class RaylibInput
             {
                 _held.Add(key);
             }
+        }
 
-            if (IsKeyPressed(raylibKey))
+        // raylib's queue of this frame's presses also holds a key pressed and let go within one slow frame,
+        // which its key state (IsKeyPressed) never shows as down.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            foreach (var (raylibKey, key) in KeyMap)
             {
-                _pressed.Add(key);
+                if ((int)raylibKey == code && !_pressed.Contains(key))
+                {
+                    _pressed.Add(key);
+                }
             }
         }
 

@@ -17,9 +17,12 @@ public sealed class RaylibRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly MeshLibrary _meshes = new();
+    private readonly InstanceBatches _batches;
+    // Translucent meshes go one draw each, in their sorted order: blending depends on it.
+    private readonly MeshDraw[] _single = new MeshDraw[1];
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
-    private readonly ShadowCascades _shadow = new();
+    private readonly ShadowCascades _shadow;
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
@@ -28,7 +31,10 @@ public sealed class RaylibRenderer : IDisposable
     /// <param name="contentRoot">Folder that font resource paths are relative to.</param>
     public RaylibRenderer(string contentRoot)
     {
-        _target = new SceneTarget(GlFunctions.TryLoad());
+        _batches = new InstanceBatches(kind => _meshes.Get(kind).LocalAdjustment);
+        var gl = GlFunctions.TryLoad();
+        _target = new SceneTarget(gl);
+        _shadow = new ShadowCascades(gl);
         _fonts = new FontCache(contentRoot);
         _textures = new TextureCache(contentRoot);
         _ui = new UiPainter(_fonts, _textures);
@@ -154,15 +160,19 @@ public sealed class RaylibRenderer : IDisposable
             return false;
         }
 
-        return _shadow.Render(frame, camera, aspect, m => _depth.Draw(_meshes.Get(m.Mesh), m));
+        return _shadow.Render(frame, camera, aspect, casters =>
+        {
+            foreach (var batch in _batches.Build(casters, InstanceBatchKey.ForDepth))
+            {
+                _depth.Draw(_meshes.Get(batch.Key.Mesh), batch);
+            }
+        });
     }
 
     private void DrawMeshes(RenderFrame frame)
     {
-        foreach (var mesh in frame.Meshes.Where(m => !m.Transparent))
-        {
-            DrawLit(mesh);
-        }
+        // Opaque meshes in any order (the depth test sorts them out), as few instanced draws as their states allow.
+        DrawLit(frame.Meshes.Where(m => !m.Transparent));
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
         // a stable order keeps meshes at equal depth from swapping between frames.
@@ -170,16 +180,20 @@ public sealed class RaylibRenderer : IDisposable
         var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Rotation);
         foreach (var mesh in frame.Meshes.Where(m => m.Transparent).OrderByDescending(m => Vector3.Dot(m.World.Translation - eye, forward)))
         {
-            DrawLit(mesh);
+            _single[0] = mesh;
+            DrawLit(_single);
         }
     }
 
-    private void DrawLit(MeshDraw mesh)
+    private void DrawLit(IEnumerable<MeshDraw> meshes)
     {
-        // Mirroring the engine's left-handed world into raylib's turns front faces clockwise, unless the
-        // mesh is mirrored itself (negative scale).
-        Rlgl.SetCullFace(mesh.World.GetDeterminant() > 0f ? CullFront : CullBack);
-        _lit.Draw(_meshes.Get(mesh.Mesh), mesh);
+        foreach (var batch in _batches.Build(meshes, InstanceBatchKey.ForLit))
+        {
+            // Mirroring the engine's left-handed world into raylib's turns front faces clockwise, unless the
+            // mesh is mirrored itself (negative scale).
+            Rlgl.SetCullFace(batch.Key.Mirrored ? CullBack : CullFront);
+            _lit.Draw(_meshes.Get(batch.Key.Mesh), batch);
+        }
     }
 
     private void Composite(int width, int height)

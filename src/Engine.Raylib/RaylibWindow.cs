@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -9,8 +10,11 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _open;
     private int? _pace;
+    private double _frameInterval;
+    private double _nextFrameDue;
 
     private RaylibWindow()
     {
@@ -46,12 +50,15 @@ public sealed class RaylibWindow : IDisposable
             ToggleFullscreen();
         }
 
+        // The window paces itself (WaitForNextFrame) rather than inside EndDrawing, so a frame's drawing
+        // can be timed apart from the wait.
+        SetTargetFPS(0);
         var window = new RaylibWindow { _open = true };
         window.PaceTo(-1);
         return window;
     }
 
-    /// <summary>Frames per second to wait for at the end of each frame; 0 or less paces to the monitor.</summary>
+    /// <summary>Frames per second <see cref="WaitForNextFrame"/> paces to; 0 or less paces to the monitor.</summary>
     public void PaceTo(int framesPerSecond)
     {
         if (framesPerSecond == _pace)
@@ -60,8 +67,25 @@ public sealed class RaylibWindow : IDisposable
         }
 
         _pace = framesPerSecond;
-        // Vsync does nothing under some X servers, so raylib's own wait does the pacing.
-        SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : Math.Max(GetMonitorRefreshRate(GetCurrentMonitor()), 30));
+        // Vsync does nothing under some X servers, so the wait below does the pacing.
+        _frameInterval = 1.0 / (framesPerSecond > 0 ? framesPerSecond : Math.Max(GetMonitorRefreshRate(GetCurrentMonitor()), 30));
+    }
+
+    /// <summary>
+    /// Waits until one frame interval has passed since the last frame began, then starts the next
+    /// interval; call it once per frame, before the frame's work. A late frame does not make the next
+    /// ones hurry, as with raylib's own frame wait.
+    /// </summary>
+    public void WaitForNextFrame()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        if (now < _nextFrameDue)
+        {
+            WaitTime(_nextFrameDue - now);
+            now = _clock.Elapsed.TotalSeconds;
+        }
+
+        _nextFrameDue = now + _frameInterval;
     }
 
     public void Dispose()

@@ -29,6 +29,18 @@ internal readonly record struct SceneBounds(Vector3 Center, float Radius)
     }
 
     /// <summary>
+    /// The bounds for the light to fit around: <paramref name="held"/> while it still encloses the scene and is
+    /// not much looser than it, otherwise the scene's with room to spare. A block rolling about the board then
+    /// leaves the light's view, and so all of the shadow map but the block's own part, as it was.
+    /// </summary>
+    public static SceneBounds Follow(SceneBounds? held, SceneBounds scene, float slack) =>
+        held is { } kept && kept.Encloses(scene) && kept.Radius <= scene.Radius + (2f * slack)
+            ? kept
+            : scene with { Radius = scene.Radius + slack };
+
+    public bool Encloses(SceneBounds other) => Vector3.Distance(Center, other.Center) + other.Radius <= Radius;
+
+    /// <summary>
     /// Half the diagonal of the transformed unit cube: a sphere around the mesh at its translation,
     /// exact for rotated and scaled meshes (orthogonal axes).
     /// </summary>

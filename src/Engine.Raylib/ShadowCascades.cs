@@ -10,8 +10,19 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 internal sealed class ShadowCascades : IDisposable
 {
-    private readonly ShadowMap _near = new();
-    private readonly ShadowMap _far = new();
+    // World units: about as far as a block rises or reaches past the board's edge in a roll.
+    private const float BoundsSlack = 1f;
+
+    private readonly ShadowMap _near;
+    private readonly ShadowMap _far;
+    private readonly ShadowInputs _rendered = new();
+    private SceneBounds? _bounds;
+
+    public ShadowCascades(GlFunctions? gl)
+    {
+        _near = new ShadowMap(gl);
+        _far = new ShadowMap(gl);
+    }
 
     /// <summary>1 or 2 for the last rendered frame.</summary>
     public int Count { get; private set; } = 1;
@@ -28,18 +39,27 @@ internal sealed class ShadowCascades : IDisposable
 
     /// <summary>Renders the maps of a frame with a shadow-casting light and a camera; false when they could not be made (draw without shadows).</summary>
     /// <param name="aspect">Width over height of the camera's view.</param>
-    public bool Render(RenderFrame frame, Camera3D camera, float aspect, Action<MeshDraw> drawDepth)
+    public bool Render(RenderFrame frame, Camera3D camera, float aspect, Action<IReadOnlyList<MeshDraw>> drawDepth)
     {
         var quality = frame.Quality;
-        var bounds = SceneBounds.Around(frame.Meshes, quality.ShadowDistance);
-        var casters = frame.Meshes.Where(m => m.CastShadows).ToList();
         Count = quality.ShadowCascades >= 2 ? 2 : 1;
         Distance = quality.ShadowDistance;
         if (!_near.EnsureResolution(quality.ShadowMapResolution) || (Count == 2 && !_far.EnsureResolution(quality.ShadowMapResolution)))
         {
+            _rendered.Forget();
             return false;
         }
 
+        // The same scene from the same light and camera: the maps (and the split) from last time still hold.
+        if (_rendered.Matches(frame, camera, aspect))
+        {
+            return true;
+        }
+
+        _rendered.Remember(frame, camera, aspect);
+        _bounds = SceneBounds.Follow(_bounds, SceneBounds.Around(frame.Meshes, quality.ShadowDistance), BoundsSlack);
+        var bounds = _bounds.Value;
+        var casters = frame.Meshes.Where(m => m.CastShadows).ToList();
         var direction = RaylibSpace.ToWorld(System.Numerics.Vector3.Normalize(frame.Light!.Direction));
         if (Count == 1)
         {

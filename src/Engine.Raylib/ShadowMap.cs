@@ -11,7 +11,15 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private readonly ShadowMapContents _contents = new();
+    private readonly List<MeshDraw> _redrawn = [];
+    private readonly GlFunctions? _gl;
     private RenderTexture2D _target;
+
+    public ShadowMap(GlFunctions? gl)
+    {
+        _gl = gl;
+    }
 
     public int Resolution { get; private set; }
 
@@ -40,25 +48,56 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
-    /// <summary>Draws <paramref name="casters"/> into the depth map from the light camera of <paramref name="fit"/>.</summary>
-    public void Render(LightFit fit, IEnumerable<MeshDraw> casters, Action<MeshDraw> drawDepth)
+    /// <summary>
+    /// Draws <paramref name="casters"/> into the depth map from the light camera of <paramref name="fit"/>:
+    /// under the fit the map already holds, only around the casters that moved.
+    /// </summary>
+    public void Render(LightFit fit, IReadOnlyList<MeshDraw> casters, Action<IReadOnlyList<MeshDraw>> drawDepth)
     {
+        var region = _contents.ChangedRegion(fit, casters, Resolution);
+        if (region is { IsEmpty: true })
+        {
+            return;
+        }
+
+        _contents.Remember(fit, casters, Resolution);
         var previousNear = Rlgl.GetCullDistanceNear();
         var previousFar = Rlgl.GetCullDistanceFar();
         BeginTextureMode(_target);
-        ClearBackground(Raylib_cs.Color.White);
+        if (region is { } part)
+        {
+            // Clearing and filling a large map costs milliseconds on a software rasterizer; a rolling block touches a few per cent of it.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(part.Left, part.Bottom, part.Width, part.Height);
+        }
+
+        // A scissored glClear goes through the rasterizer on a software driver; clearing the texture's part is a plain fill.
+        if (region is not { } cleared || _gl?.TryClearDepth(_target.Depth.Id, cleared) != true)
+        {
+            ClearBackground(Raylib_cs.Color.White);
+        }
+
         // Tight clip planes keep depth precision where the board is: the bias in the shader is in these units.
         Rlgl.SetClipPlanes(fit.Near, fit.Far);
         BeginMode3D(fit.Camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableBackfaceCulling();
+        _redrawn.Clear();
         foreach (var caster in casters)
         {
-            drawDepth(caster);
+            if (region is not { } redrawn || redrawn.Overlaps(_contents.Footprint(caster.World)))
+            {
+                _redrawn.Add(caster);
+            }
         }
+
+        drawDepth(_redrawn);
 
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
+        // The batch must reach the map while the scissor still holds.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         EndTextureMode();
         Rlgl.SetClipPlanes(previousNear, previousFar);
     }
@@ -104,5 +143,6 @@ internal sealed class ShadowMap : IDisposable
 
         _target = default;
         Resolution = 0;
+        _contents.Forget();
     }
 }

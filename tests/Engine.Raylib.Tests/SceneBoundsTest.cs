@@ -32,6 +32,22 @@ public class SceneBoundsTest
         Assert.True(SceneBounds.Around([Cube(Vector3.One, 0.01f)], 50f).Radius >= 0.5f);
     }
 
+    [Fact]
+    public void Held_bounds_stay_while_they_enclose_the_scene_and_are_not_much_looser()
+    {
+        var board = new SceneBounds(Vector3.Zero, 5f);
+        var held = SceneBounds.Follow(null, board, slack: 1f);
+        Assert.Equal(board with { Radius = 6f }, held);
+
+        Assert.Equal(held, SceneBounds.Follow(held, new SceneBounds(new Vector3(0f, 0.6f, 0f), 5.3f), 1f));
+        Assert.Equal(held, SceneBounds.Follow(held, new SceneBounds(Vector3.Zero, 4.5f), 1f));
+
+        var wider = new SceneBounds(new Vector3(1f, 0f, 0f), 5.5f);
+        Assert.Equal(wider with { Radius = 6.5f }, SceneBounds.Follow(held, wider, 1f));
+        var smallerLevel = new SceneBounds(Vector3.Zero, 3f);
+        Assert.Equal(smallerLevel with { Radius = 4f }, SceneBounds.Follow(held, smallerLevel, 1f));
+    }
+
     private static MeshDraw Cube(Vector3 position, float size) =>
         Cube(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(position));
 

@@ -1,10 +1,12 @@
 #version 330
 
 in vec3 vertexPosition;
+// Clear of the locations raylib binds its mesh attributes to, so instance data never replaces them on a mesh.
+layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
 void main()
 {
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 }

@@ -2,10 +2,10 @@
 
 in vec3 vertexPosition;
 in vec3 vertexNormal;
+// Clear of the locations raylib binds its mesh attributes to, so instance data never replaces them on a mesh.
+layout(location = 10) in mat4 instanceTransform;
 
 uniform mat4 mvp;
-uniform mat4 matModel;
-uniform mat4 matNormal;
 uniform mat4 matView;
 uniform mat4 lightViewProjection;
 uniform mat4 farLightViewProjection;
@@ -19,12 +19,13 @@ out float fragViewDepth;
 
 void main()
 {
-    vec4 world = matModel * vec4(vertexPosition, 1.0);
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
     fragLocalPosition = vertexPosition;
     fragLocalNormal = vertexNormal;
     fragLightSpace = lightViewProjection * world;
     fragFarLightSpace = farLightViewProjection * world;
     fragViewDepth = -(matView * world).z;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    // raylib's mvp leaves the model out for instanced draws.
+    gl_Position = mvp * world;
 }

@@ -176,6 +176,7 @@ public abstract class Component : EngineObject
         }
 
         IsDestroyed = true;
+        scene.MarkStructureChanged();
     }
 
     public override string ToString() => $"{(_sceneObject?.Name ?? "?")} ({GetType().Name})";

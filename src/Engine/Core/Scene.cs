@@ -12,11 +12,14 @@ public sealed class Scene
     private readonly List<Component> _enabled = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<EngineObject> _destroyQueue = [];
+    private readonly SceneQueryCache _queries;
+    private List<Component>? _phaseBatch = [];
 
     internal Scene(EngineContext engine)
     {
         Engine = engine;
         Routines = new RoutineScheduler(this);
+        _queries = new SceneQueryCache(this);
     }
 
     public EngineContext Engine { get; }
@@ -24,6 +27,13 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>
+    /// Changes whenever objects or components join or leave the scene, an object's activity in the
+    /// hierarchy changes or an object moves in the tree: what is built from the tree's shape (find-by-kind
+    /// answers, draw order) stays valid while it holds. Enabling or disabling a component does not change it.
+    /// </summary>
+    public int StructureVersion { get; private set; }
 
     /// <summary>Creates a live, active object (under <paramref name="parent"/> if given).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -60,6 +70,18 @@ public sealed class Scene
         root.Transform.LocalRotation = rotation;
         Attach(root, parent, worldPositionStays: true);
         return root;
+    }
+
+    /// <summary>
+    /// A copy of a live object and everything under it, placed under <paramref name="parent"/> with the
+    /// original's local placement. It is built the way a template is: fields and assets as the template
+    /// writer writes them, references into the original's own tree following the copy.
+    /// </summary>
+    public SceneObject? Instantiate(SceneObject original, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var document = TemplateDocument.Parse(TemplateWriter.Write(original, Engine.Resources, prettyPrint: false), original.Name);
+        return document is null ? null : Instantiate(document, parent);
     }
 
     /// <summary>The component <typeparamref name="T"/> on the root of a new instance, or null (logged).</summary>
@@ -100,6 +122,7 @@ public sealed class Scene
         }
 
         root.SetScene(this);
+        MarkStructureChanged();
         if (parent is null)
         {
             _roots.Add(root);
@@ -141,19 +164,23 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Active objects only unless asked; sorted by creation order.</summary>
+    /// <summary>Active objects only unless asked; sorted by creation order. A fresh list the caller may change.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
-        where T : class =>
-        AllObjects()
-            .Where(o => includeInactive || o.ActiveInHierarchy)
-            .SelectMany(o => o.Components)
-            .Where(c => !c.IsDestroyed)
-            .OrderBy(c => c.InstanceId)
-            .OfType<T>()
-            .ToList();
+        where T : class => [.. ObjectsOfType<T>(includeInactive)];
+
+    /// <summary>
+    /// What <see cref="FindObjectsOfType{T}"/> finds, without a copy: the same list until the scene's
+    /// structure changes, for searches that run every frame. Read it, do not keep it.
+    /// </summary>
+    public IReadOnlyList<T> ObjectsOfType<T>(bool includeInactive = false)
+        where T : class => _queries.ObjectsOfType<T>(includeInactive);
 
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        where T : class
+    {
+        var found = ObjectsOfType<T>(includeInactive);
+        return found.Count > 0 ? found[0] : null;
+    }
 
     public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
@@ -162,6 +189,8 @@ public sealed class Scene
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void MarkStructureChanged() => StructureVersion++;
 
     internal void Register(Component component)
     {
@@ -172,7 +201,15 @@ public sealed class Scene
         }
     }
 
-    internal void Unregister(Component component) => _enabled.Remove(component);
+    // A component is listed once; the ones enabled last (a level's) sit at the end, where the search starts.
+    internal void Unregister(Component component)
+    {
+        var index = _enabled.LastIndexOf(component);
+        if (index >= 0)
+        {
+            _enabled.RemoveAt(index);
+        }
+    }
 
     internal void RunPendingStarts()
     {
@@ -193,11 +230,11 @@ public sealed class Scene
         }
     }
 
-    internal void RunFixedUpdate() => ForEachStarted(c => Invoke(c, "FixedUpdate", c.FixedUpdate));
+    internal void RunFixedUpdate() => ForEachStarted(FramePhase.FixedUpdate);
 
-    internal void RunUpdate() => ForEachStarted(c => Invoke(c, "Update", c.Update));
+    internal void RunUpdate() => ForEachStarted(FramePhase.Update);
 
-    internal void RunLateUpdate() => ForEachStarted(c => Invoke(c, "LateUpdate", c.LateUpdate));
+    internal void RunLateUpdate() => ForEachStarted(FramePhase.LateUpdate);
 
     internal void ProcessDestroyQueue()
     {
@@ -221,8 +258,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{component.GetType().Name}.{phase} on '{component.SceneObject.Path}'");
-            OnComponentFailure(e);
+            ReportFailure(component, phase, e);
         }
     }
 
@@ -234,15 +270,61 @@ public sealed class Scene
         }
     }
 
-    private void ForEachStarted(Action<Component> call)
+    /// <summary>
+    /// Calls one frame phase on the components enabled when it begins (a component enabled during the
+    /// phase waits for the next one). The snapshot list is reused from phase to phase; a phase run from
+    /// inside another one takes a list of its own.
+    /// </summary>
+    private void ForEachStarted(FramePhase phase)
     {
-        foreach (var component in _enabled.ToArray())
+        var batch = _phaseBatch ?? [];
+        _phaseBatch = null;
+        batch.AddRange(_enabled);
+        try
         {
-            if (component.Started && component.IsActiveAndEnabled)
+            foreach (var component in batch)
             {
-                call(component);
+                if (component.Started && component.IsActiveAndEnabled)
+                {
+                    InvokePhase(component, phase);
+                }
             }
         }
+        finally
+        {
+            batch.Clear();
+            _phaseBatch = batch;
+        }
+    }
+
+    // The frame phases without a delegate per call: they run for every enabled component every frame.
+    private void InvokePhase(Component component, FramePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case FramePhase.FixedUpdate:
+                    component.FixedUpdate();
+                    break;
+                case FramePhase.Update:
+                    component.Update();
+                    break;
+                default:
+                    component.LateUpdate();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFailure(component, phase.ToString(), e);
+        }
+    }
+
+    private void ReportFailure(Component component, string phase, Exception exception)
+    {
+        Log.Exception(exception, $"{component.GetType().Name}.{phase} on '{component.SceneObject.Path}'");
+        OnComponentFailure(exception);
     }
 
     private void DestroyObject(SceneObject obj)
@@ -268,5 +350,6 @@ public sealed class Scene
         obj.IsDestroyed = true;
         obj.Transform.DetachFromParent();
         _roots.Remove(obj);
+        MarkStructureChanged();
     }
 }

@@ -47,7 +47,18 @@ public sealed class SceneObject : EngineObject
     }
 
     public T? GetComponent<T>()
-        where T : class => _components.OfType<T>().FirstOrDefault();
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
 
     public bool TryGetComponent<T>(out T component)
         where T : class
@@ -57,7 +68,12 @@ public sealed class SceneObject : EngineObject
     }
 
     public List<T> GetComponents<T>()
-        where T : class => _components.OfType<T>().ToList();
+        where T : class
+    {
+        var found = new List<T>();
+        AddComponentsOf(this, found);
+        return found;
+    }
 
     /// <summary>
     /// Depth-first, pre-order: this object first (whatever its activity), then each child in sibling
@@ -67,7 +83,7 @@ public sealed class SceneObject : EngineObject
         where T : class
     {
         var found = new List<T>();
-        found.AddRange(_components.OfType<T>());
+        AddComponentsOf(this, found);
         foreach (var child in Transform.Children)
         {
             Collect(child.SceneObject, found, includeInactive, ActiveInHierarchy);
@@ -117,18 +133,24 @@ public sealed class SceneObject : EngineObject
         _components.Add(component);
         if (Scene is not null)
         {
+            Scene.MarkStructureChanged();
             component.RefreshActivity();
         }
 
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Scene?.MarkStructureChanged();
+    }
 
     internal void OnHierarchyActivityChanged(bool wasActive)
     {
         if (Scene is not null && wasActive != ActiveInHierarchy)
         {
+            Scene.MarkStructureChanged();
             RefreshSubtree();
         }
     }
@@ -178,10 +200,22 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
-        found.AddRange(obj._components.OfType<T>());
+        AddComponentsOf(obj, found);
         foreach (var child in obj.Transform.Children)
         {
             Collect(child.SceneObject, found, includeInactive, active);
+        }
+    }
+
+    private static void AddComponentsOf<T>(SceneObject obj, List<T> found)
+        where T : class
+    {
+        foreach (var component in obj._components)
+        {
+            if (component is T match)
+            {
+                found.Add(match);
+            }
         }
     }
 

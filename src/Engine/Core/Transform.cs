@@ -6,7 +6,15 @@ namespace Tipblock.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // The world matrix is read for every renderer every frame and walks up to the root: it is kept until
+    // this transform or an ancestor changes. A dirty transform always has dirty descendants, since reading
+    // a transform cleans it and its ancestors only.
+    private Matrix4x4 _localToWorld;
+    private bool _worldDirty = true;
 
     internal Transform(SceneObject owner)
     {
@@ -21,14 +29,34 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkWorldDirty();
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Read back in 0–360 degrees; set as z, then x, then y about fixed axes.</summary>
@@ -70,9 +98,15 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
-                        Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
+                            Matrix4x4.CreateTranslation(LocalPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                _worldDirty = false;
+            }
+
+            return _localToWorld;
         }
     }
 
@@ -174,7 +208,9 @@ public sealed class Transform
 
         Parent?._children.Remove(this);
         SceneObject.Scene?.RemoveRoot(SceneObject);
+        SceneObject.Scene?.MarkStructureChanged();
         Parent = parent;
+        MarkWorldDirty();
         if (parent is null)
         {
             SceneObject.Scene?.AddRoot(SceneObject);
@@ -190,6 +226,20 @@ public sealed class Transform
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+        }
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkWorldDirty();
         }
     }
 

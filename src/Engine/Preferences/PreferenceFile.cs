@@ -70,7 +70,7 @@ internal sealed class PreferenceFile(string path)
 
     private static Dictionary<string, object> Parse(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = DecodableJson.Parse(bytes);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

@@ -34,7 +34,15 @@ public sealed class Camera : Component
     public static Camera? FindMain(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return scene.FindObjectsOfType<Camera>().FirstOrDefault(c => c.isMain && c.IsActiveAndEnabled);
+        foreach (var camera in scene.ObjectsOfType<Camera>())
+        {
+            if (camera.isMain && camera.IsActiveAndEnabled)
+            {
+                return camera;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

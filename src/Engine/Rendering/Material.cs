@@ -11,6 +11,11 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats;
     private readonly Dictionary<string, int> _ints;
 
+    // What the draws of this material read, made again only after a value changes: every renderer
+    // hands them to every frame, and a draw already made keeps the values it was made with.
+    private IReadOnlyDictionary<string, float>? _shaderValues;
+    private IReadOnlyDictionary<string, Color>? _colorValues;
+
     public Material(string shader = "Lit")
     {
         Shader = shader;
@@ -54,25 +59,42 @@ public sealed class Material
     /// <summary>Black with alpha 0 when the material has no such colour.</summary>
     public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.Clear);
 
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        _colors[name] = value;
+        _colorValues = null;
+    }
 
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        _shaderValues = null;
+    }
 
     public bool HasInt(string name) => _ints.ContainsKey(name);
 
     public int GetInt(string name) => _ints.GetValueOrDefault(name);
 
-    public void SetInt(string name, int value) => _ints[name] = value;
+    public void SetInt(string name, int value)
+    {
+        _ints[name] = value;
+        _shaderValues = null;
+    }
 
     /// <summary>Parses a material document; problems are logged with <paramref name="sourceName"/>, never thrown.</summary>
     public static Material? FromJson(string text, string sourceName) => MaterialDocument.Parse(text, sourceName);
 
     /// <summary>A snapshot of the float and integer values as the shader sees them (integers as floats).</summary>
-    internal Dictionary<string, float> ShaderValues()
+    internal IReadOnlyDictionary<string, float> ShaderValues() => _shaderValues ??= SnapshotShaderValues();
+
+    /// <summary>A snapshot of the named colours.</summary>
+    internal IReadOnlyDictionary<string, Color> ColorValues() => _colorValues ??= new Dictionary<string, Color>(_colors);
+
+    private Dictionary<string, float> SnapshotShaderValues()
     {
         var values = new Dictionary<string, float>(_floats);
         foreach (var (name, value) in _ints)
@@ -82,8 +104,6 @@ public sealed class Material
 
         return values;
     }
-
-    internal Dictionary<string, Color> ColorValues() => new(_colors);
 
     public override string ToString() => string.IsNullOrEmpty(Name) ? $"Material ({Shader})" : Name;
 }

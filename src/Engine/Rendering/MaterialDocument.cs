@@ -13,7 +13,7 @@ internal static class MaterialDocument
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = DecodableJson.Parse(text);
         }
         catch (JsonException e)
         {

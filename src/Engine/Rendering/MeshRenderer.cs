@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace Tipblock.Engine.Rendering;
 
 /// <summary>Draws one of the engine's primitive meshes with the object's world placement.</summary>
@@ -17,7 +19,7 @@ public sealed class MeshRenderer : Component
         var world = Transform.LocalToWorldMatrix;
         if (material is null)
         {
-            return new MeshDraw(mesh, world, Color.White, false, castShadows, new Dictionary<string, float>());
+            return new MeshDraw(mesh, world, Color.White, false, castShadows, ReadOnlyDictionary<string, float>.Empty);
         }
 
         return new MeshDraw(mesh, world, material.Color, material.Transparent, castShadows, material.ShaderValues())

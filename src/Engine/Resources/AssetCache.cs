@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Tipblock.Engine;
 
 /// <summary>
-/// Loaded assets by resource path and kind. Releasing turns every entry weak: assets still referenced
-/// somewhere stay the same instance, the rest are collected and load afresh next time.
+/// Loaded assets by resource path and kind. Releasing turns every entry weak but the kept ones: assets
+/// still referenced somewhere stay the same instance, the rest are collected and load afresh next time.
 /// </summary>
 internal sealed class AssetCache
 {
@@ -26,9 +26,9 @@ internal sealed class AssetCache
         return entry.Strong;
     }
 
-    public void Add(string path, Type kind, object asset)
+    public void Add(string path, Type kind, object asset, bool kept)
     {
-        _entries[(path, kind)] = new Entry(asset);
+        _entries[(path, kind)] = new Entry(asset, kept);
         _paths.AddOrUpdate(asset, path);
     }
 
@@ -47,14 +47,16 @@ internal sealed class AssetCache
 
     public void ReleaseAll()
     {
-        foreach (var entry in _entries.Values)
+        foreach (var entry in _entries.Values.Where(e => !e.Kept))
         {
             entry.Strong = null;
         }
     }
 
-    private sealed class Entry(object asset)
+    private sealed class Entry(object asset, bool kept)
     {
+        public bool Kept { get; } = kept;
+
         public object? Strong { get; set; } = asset;
 
         public WeakReference<object> Weak { get; } = new(asset);

@@ -11,6 +11,7 @@ public sealed class ResourceStore
 {
     private readonly ContentRoot? _root;
     private readonly List<ResourceLoader> _loaders = [];
+    private readonly Dictionary<Type, ResourceLoader[]> _loadersFor = [];
     private readonly AssetCache _cache = new();
     private readonly List<Action> _pending = [];
     private readonly ComponentTypeIndex _componentTypes = new();
@@ -20,7 +21,8 @@ public sealed class ResourceStore
     {
         _root = contentRoot is null ? null : new ContentRoot(contentRoot);
         RegisterLoader([".txt", ".json", ".csv", ".xml", ".yaml", ".bytes"], file => new TextAsset(file.Name, file.Bytes));
-        RegisterLoader([".json"], file => TemplateDocument.Parse(file.Text, file.Path, file.FileName, _componentTypes));
+        // Parsed documents are small and bounded by the content folder; parsing one again would cost every level load.
+        _loaders.Insert(0, new ResourceLoader(typeof(TemplateDocument), [".json"], file => TemplateDocument.Parse(file.Text, file.Path, file.FileName, _componentTypes), KeptWhenUnused: true));
         RegisterLoader([".json"], file => Rendering.Material.FromJson(file.Text, file.Path));
         RegisterLoader([".json"], file => Rendering.RenderQualityAsset.FromJson(file.Text, file.Path));
         RegisterLoader([".png"], file => Rendering.Texture.FromPng(file.Bytes, file.Path));
@@ -38,10 +40,11 @@ public sealed class ResourceStore
         ArgumentNullException.ThrowIfNull(load);
         var list = extensions.Select(e => e.StartsWith('.') ? e : "." + e).ToArray();
         _loaders.Insert(0, new ResourceLoader(typeof(T), list, file => load(file)));
+        _loadersFor.Clear();
     }
 
     /// <summary>Whether some loader produces assets usable as <paramref name="type"/>.</summary>
-    public bool CanLoad(Type type) => _loaders.Any(l => type.IsAssignableFrom(l.AssetType));
+    public bool CanLoad(Type type) => LoadersFor(type).Length > 0;
 
     /// <summary>The asset, or null (with a logged error) when it is missing, refused or not a <typeparamref name="T"/>.</summary>
     public T? Load<T>(string path)
@@ -76,14 +79,8 @@ public sealed class ResourceStore
             return false;
         }
 
-        var loaders = _loaders.Where(l => type.IsAssignableFrom(l.AssetType)).ToList();
-        if (type == typeof(object))
-        {
-            // An untyped request takes the plainest reading of a file (the kinds in the order they were
-            // registered, text first), so a specialised loader never complains about a file of another kind.
-            loaders.Reverse();
-        }
-        if (loaders.Count == 0)
+        var loaders = LoadersFor(type);
+        if (loaders.Length == 0)
         {
             error = $"no loader is registered for {type.Name}";
             return false;
@@ -120,6 +117,25 @@ public sealed class ResourceStore
         return false;
     }
 
+    /// <summary>The loaders whose assets are usable as <paramref name="type"/>, in the order they are tried; kept until a loader is added.</summary>
+    private ResourceLoader[] LoadersFor(Type type)
+    {
+        if (!_loadersFor.TryGetValue(type, out var loaders))
+        {
+            loaders = [.. _loaders.Where(l => type.IsAssignableFrom(l.AssetType))];
+            if (type == typeof(object))
+            {
+                // An untyped request takes the plainest reading of a file (the kinds in the order they were
+                // registered, text first), so a specialised loader never complains about a file of another kind.
+                Array.Reverse(loaders);
+            }
+
+            _loadersFor[type] = loaders;
+        }
+
+        return loaders;
+    }
+
     /// <summary>Completes on a later frame; the asset is null (and the error logged) when the load fails.</summary>
     public ResourceRequest LoadAsync<T>(string path)
         where T : class
@@ -130,8 +146,10 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// Lets go of cached assets nothing else holds; an asset still in use stays the same instance.
-    /// Completes on a later frame.
+    /// Lets go of cached assets nothing else holds (parsed template documents stay); an asset still in use
+    /// stays the same instance. Completes on a later frame, after a full collection: only a collection
+    /// finds what nothing holds, and it also frees the garbage of the level load that usually comes just
+    /// before (with a heap of a few megabytes it takes well under a millisecond).
     /// </summary>
     public AsyncOperation UnloadUnusedAssets()
     {
@@ -139,6 +157,7 @@ public sealed class ResourceStore
         _pending.Add(() =>
         {
             _cache.ReleaseAll();
+            GC.Collect();
             operation.Complete();
         });
         return operation;
@@ -208,7 +227,7 @@ public sealed class ResourceStore
             return false;
         }
 
-        _cache.Add(path, loader.AssetType, asset);
+        _cache.Add(path, loader.AssetType, asset, loader.KeptWhenUnused);
         return true;
     }
 }

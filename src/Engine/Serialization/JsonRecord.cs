@@ -79,7 +79,7 @@ public static class JsonRecord
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, ParseOptions);
+            document = DecodableJson.Parse(json, ParseOptions);
         }
         catch (JsonException e)
         {

@@ -99,7 +99,7 @@ internal sealed class TemplateBuilder(ResourceStore resources)
         {
             try
             {
-                field.Field.SetValue(component, JsonValueReader.Read(field.Json, field.Field.FieldType, field.JsonPath, hook));
+                field.Field.SetValue(component, field.Read(hook));
             }
             catch (JsonValueException e)
             {

@@ -52,12 +52,13 @@ public sealed class TemplateDocument : ITemplate
         JsonElement root;
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 256 });
+            using var document = DecodableJson.Parse(json, new JsonDocumentOptions { MaxDepth = 256 });
             root = document.RootElement.Clone();
         }
         catch (JsonException e)
         {
-            diagnostics.Error($"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}", $"malformed JSON: {e.Message}");
+            var where = e.LineNumber is null && e.Path is not null ? e.Path : $"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}";
+            diagnostics.Error(where, $"malformed JSON: {e.Message}");
             return null;
         }
 

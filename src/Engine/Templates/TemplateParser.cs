@@ -93,7 +93,7 @@ internal sealed class TemplateParser(TemplateDiagnostics diagnostics, ComponentT
             return null;
         }
 
-        var fields = new List<TemplateComponent.FieldValue>();
+        var fields = new List<TemplateFieldValue>();
         foreach (var property in json.EnumerateObject().Where(p => p.Name != "type"))
         {
             var field = RecordFields.Find(type, property.Name);
@@ -103,7 +103,7 @@ internal sealed class TemplateParser(TemplateDiagnostics diagnostics, ComponentT
                 continue;
             }
 
-            fields.Add(new TemplateComponent.FieldValue(field, property.Value, $"{path}.{property.Name}"));
+            fields.Add(new TemplateFieldValue(field, property.Value, $"{path}.{property.Name}"));
         }
 
         return new TemplateComponent(type, path, fields);

@@ -64,14 +64,15 @@ internal sealed class TemplateValueHook(SceneObject root, ResourceStore? resourc
     public void OnUnknownKey(Type recordType, string jsonPath) =>
         diagnostics?.Error(jsonPath, $"{recordType.Name} has no serialized field '{jsonPath[(jsonPath.LastIndexOf('.') + 1)..]}'");
 
-    private object Resolve(JsonElement json, Type type, string jsonPath)
-    {
-        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("ref", out var refJson) || refJson.ValueKind != JsonValueKind.String)
-        {
-            throw new JsonValueException(jsonPath, $"a {type.Name} is given as {{ \"ref\": \"path/from/root\" }}, found {JsonValueReader.Describe(json)}");
-        }
+    /// <summary>The path of a well-formed reference (<c>{ "ref": "A/B" }</c>), else null.</summary>
+    public static string? ReferencePath(JsonElement json) =>
+        json.ValueKind == JsonValueKind.Object && json.TryGetProperty("ref", out var refJson) && refJson.ValueKind == JsonValueKind.String
+            ? refJson.GetString()
+            : null;
 
-        var path = refJson.GetString()!;
+    /// <summary>The object, transform or component at <paramref name="path"/> from the root.</summary>
+    public object Resolve(string path, Type type, string jsonPath)
+    {
         var target = root.Transform.Find(path)?.SceneObject
             ?? throw new JsonValueException(jsonPath, $"the reference '{path}' matches no object of the document");
         if (type == typeof(SceneObject))
@@ -88,14 +89,9 @@ internal sealed class TemplateValueHook(SceneObject root, ResourceStore? resourc
             ?? throw new JsonValueException(jsonPath, $"the object '{path}' has no {type.Name}");
     }
 
-    private object LoadAsset(JsonElement json, Type type, string jsonPath)
+    /// <summary>The asset at the resource path <paramref name="path"/>.</summary>
+    public object LoadAsset(string path, Type type, string jsonPath)
     {
-        if (json.ValueKind != JsonValueKind.String)
-        {
-            throw new JsonValueException(jsonPath, $"a {type.Name} is given as a resource path string, found {JsonValueReader.Describe(json)}");
-        }
-
-        var path = json.GetString()!;
         if (resources is null)
         {
             throw new JsonValueException(jsonPath, $"cannot load '{path}': no resource store");
@@ -108,6 +104,17 @@ internal sealed class TemplateValueHook(SceneObject root, ResourceStore? resourc
 
         throw new JsonValueException(jsonPath, $"cannot load '{path}' as {type.Name}: {error ?? "see the error above"}");
     }
+
+    private object Resolve(JsonElement json, Type type, string jsonPath) =>
+        Resolve(
+            ReferencePath(json) ?? throw new JsonValueException(jsonPath, $"a {type.Name} is given as {{ \"ref\": \"path/from/root\" }}, found {JsonValueReader.Describe(json)}"),
+            type,
+            jsonPath);
+
+    private object LoadAsset(JsonElement json, Type type, string jsonPath) =>
+        json.ValueKind == JsonValueKind.String
+            ? LoadAsset(json.GetString()!, type, jsonPath)
+            : throw new JsonValueException(jsonPath, $"a {type.Name} is given as a resource path string, found {JsonValueReader.Describe(json)}");
 
     private void WriteReference(Utf8JsonWriter writer, object? value, string jsonPath)
     {

@@ -25,6 +25,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in ascending order, hierarchy order among equals; higher ones also take pointer hits first.</summary>
     public int sortingOrder;
 
+    private List<Graphic> _graphics = [];
+    private int? _graphicsVersion;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -45,14 +48,50 @@ public sealed class Canvas : Component
     public ScreenRect ScreenRect => new(0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
 
     /// <summary>Active, enabled graphics this canvas draws, back to front (hierarchy pre-order).</summary>
-    public List<Graphic> GraphicsInDrawOrder() =>
-        GetComponentsInChildren<Graphic>()
-            .Where(g => g.IsActiveAndEnabled && g.SceneObject.GetComponentInParent<Canvas>() == this)
-            .ToList();
+    public List<Graphic> GraphicsInDrawOrder()
+    {
+        var graphics = new List<Graphic>();
+        GraphicsInDrawOrder(graphics);
+        return graphics;
+    }
+
+    /// <summary>Fills <paramref name="graphics"/> with <see cref="GraphicsInDrawOrder()"/>, for callers that reuse one list every frame.</summary>
+    public void GraphicsInDrawOrder(List<Graphic> graphics)
+    {
+        ArgumentNullException.ThrowIfNull(graphics);
+        graphics.Clear();
+        foreach (var graphic in GraphicsOfThisCanvas())
+        {
+            if (graphic.IsActiveAndEnabled)
+            {
+                graphics.Add(graphic);
+            }
+        }
+    }
 
     public void AppendDraws(List<UiDraw> draws)
     {
         ArgumentNullException.ThrowIfNull(draws);
-        draws.AddRange(GraphicsInDrawOrder().Select(g => g.ToDraw()));
+        foreach (var graphic in GraphicsOfThisCanvas())
+        {
+            if (graphic.IsActiveAndEnabled)
+            {
+                draws.Add(graphic.ToDraw());
+            }
+        }
+    }
+
+    /// <summary>The graphics of active objects whose nearest canvas is this one; walked again only after the scene's structure changes.</summary>
+    private List<Graphic> GraphicsOfThisCanvas()
+    {
+        var version = SceneObject.Scene?.StructureVersion;
+        if (version is null || version != _graphicsVersion)
+        {
+            _graphicsVersion = version;
+            _graphics = GetComponentsInChildren<Graphic>();
+            _graphics.RemoveAll(g => g.SceneObject.GetComponentInParent<Canvas>() != this);
+        }
+
+        return _graphics;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tipblock.Engine.Input;
 
 namespace Tipblock.Engine.UI;
 
@@ -17,6 +18,10 @@ public sealed class EventSystem : Component
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly List<RaycastResult> _results = [];
 
+    // Reused every Update: the frame's pointer samples by id, and the pointers no longer seen.
+    private readonly List<PointerSample> _samples = [];
+    private readonly List<PointerEventData> _gone = [];
+
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float pixelDragThreshold = 10f;
 
@@ -27,21 +32,62 @@ public sealed class EventSystem : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var raycaster in Engine.Scene.FindObjectsOfType<Raycaster>().Where(r => r.IsActiveAndEnabled))
+        foreach (var raycaster in Engine.Scene.ObjectsOfType<Raycaster>())
         {
-            raycaster.Raycast(eventData, results);
+            if (raycaster.IsActiveAndEnabled)
+            {
+                raycaster.Raycast(eventData, results);
+            }
         }
 
-        // OrderBy is stable, so each ray-caster's own order survives among equal keys.
-        var sorted = results.OrderByDescending(r => r.Module?.SortOrderPriority ?? int.MinValue).ThenBy(r => r.Distance).ToList();
-        results.Clear();
-        results.AddRange(sorted);
+        SortFrontMostFirst(results);
     }
+
+    /// <summary>
+    /// Higher ray-caster priority first, then nearer; a stable insertion sort (a pointer has a handful of
+    /// hits), so each ray-caster's own order survives among equal keys.
+    /// </summary>
+    private static void SortFrontMostFirst(List<RaycastResult> results)
+    {
+        for (var i = 1; i < results.Count; i++)
+        {
+            var hit = results[i];
+            var priority = Priority(hit);
+            var j = i;
+            while (j > 0 && ComesAfter(results[j - 1], priority, hit.Distance))
+            {
+                results[j] = results[j - 1];
+                j--;
+            }
+
+            results[j] = hit;
+        }
+    }
+
+    private static bool ComesAfter(RaycastResult earlier, int priority, float distance)
+    {
+        var earlierPriority = Priority(earlier);
+        // CompareTo orders NaN distances as the comparer of a sort would: before every number.
+        return earlierPriority < priority || (earlierPriority == priority && earlier.Distance.CompareTo(distance) > 0);
+    }
+
+    private static int Priority(RaycastResult hit) => hit.Module?.SortOrderPriority ?? int.MinValue;
 
     protected internal override void Update()
     {
-        var samples = Engine.Input.Pointers.OrderBy(p => p.PointerId).ToList();
-        foreach (var gone in _pointers.Values.Where(d => samples.All(s => s.PointerId != d.PointerId)).ToList())
+        _samples.Clear();
+        _samples.AddRange(Engine.Input.Pointers);
+        _samples.Sort((a, b) => a.PointerId.CompareTo(b.PointerId));
+        _gone.Clear();
+        foreach (var data in _pointers.Values)
+        {
+            if (!HasSample(data.PointerId))
+            {
+                _gone.Add(data);
+            }
+        }
+
+        foreach (var gone in _gone)
         {
             if (gone.IsDown)
             {
@@ -51,14 +97,14 @@ public sealed class EventSystem : Component
             _pointers.Remove(gone.PointerId);
         }
 
-        foreach (var sample in samples)
+        foreach (var sample in _samples)
         {
             var data = PointerData(sample.PointerId);
             var pressed = sample.Down && !data.IsDown;
             data.Delta = pressed ? Vector2.Zero : sample.Position - data.Position;
             data.Position = sample.Position;
             RaycastAll(data, _results);
-            data.PointerCurrentRaycast = _results.FirstOrDefault(r => r.SceneObject is not null);
+            data.PointerCurrentRaycast = FirstObjectHit(_results);
 
             if (pressed)
             {
@@ -73,6 +119,32 @@ public sealed class EventSystem : Component
                 Drag(data);
             }
         }
+    }
+
+    private bool HasSample(int pointerId)
+    {
+        foreach (var sample in _samples)
+        {
+            if (sample.PointerId == pointerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static RaycastResult FirstObjectHit(List<RaycastResult> results)
+    {
+        foreach (var result in results)
+        {
+            if (result.SceneObject is not null)
+            {
+                return result;
+            }
+        }
+
+        return default;
     }
 
     private PointerEventData PointerData(int pointerId)

@@ -6,6 +6,8 @@ namespace Tipblock.Engine.UI;
 /// </summary>
 public sealed class UiRaycaster : Raycaster
 {
+    private readonly List<Graphic> _graphics = [];
+
     public override int SortOrderPriority => GetComponent<Canvas>() is { behindScene: false } canvas ? canvas.sortingOrder : int.MinValue;
 
     public override void Raycast(PointerEventData eventData, List<RaycastResult> results)
@@ -18,7 +20,8 @@ public sealed class UiRaycaster : Raycaster
             return;
         }
 
-        var graphics = canvas.GraphicsInDrawOrder();
+        var graphics = _graphics;
+        canvas.GraphicsInDrawOrder(graphics);
         for (var depth = graphics.Count - 1; depth >= 0; depth--)
         {
             var graphic = graphics[depth];

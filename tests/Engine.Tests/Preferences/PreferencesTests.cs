@@ -101,6 +101,8 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("not an object", "[1, 2]")]
     [InlineData("wrong value type", "{ \"ints\": { \"level\": \"three\" } }")]
     [InlineData("section not an object", "{ \"floats\": 2 }")]
+    [InlineData("unpaired surrogate escape in a value", "{ \"strings\": { \"name\": \"\\uD800\" } }")]
+    [InlineData("unpaired surrogate escape in a key", "{ \"ints\": { \"\\uDFFFlevel\": 3 } }")]
     public void CorruptFile_IsKeptAsideAndTheStoreStartsEmpty(string _, string content)
     {
         Directory.CreateDirectory(_directory);

@@ -112,6 +112,19 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void UnloadUnusedAssets_KeepsParsedTemplates_SoALevelLoadDoesNotReadThemAgain()
+    {
+        var file = _content.Write("Templates/Tile.json", "{ \"name\": \"Tile\" }");
+        Assert.NotNull(_content.Store.Load<TemplateDocument>("Templates/Tile"));
+
+        _content.Store.UnloadUnusedAssets();
+        new FrameDriver(_content.Engine).RunFrame();
+        File.Delete(file);
+
+        Assert.Equal("Tile", _content.Store.Load<TemplateDocument>("Templates/Tile")?.Build(_content.Engine)?.Name);
+    }
+
+    [Fact]
     public void StoreWithoutContentRoot_FailsEveryLoadWithAnError()
     {
         using var log = new LogCapture();

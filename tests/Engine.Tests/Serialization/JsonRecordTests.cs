@@ -214,6 +214,7 @@ public sealed class JsonRecordTests
     [InlineData("not JSON", "level: 1")]
     [InlineData("array root", "[1, 2]")]
     [InlineData("number root", "3")]
+    [InlineData("unpaired surrogate escape", """{ "playerName": "\uD800" }""")]
     public void FromJson_InvalidJsonIsAParseError(string _, string json)
     {
         var error = Assert.Throws<ArgumentException>(() => JsonRecord.FromJson<PlayerState>(json));

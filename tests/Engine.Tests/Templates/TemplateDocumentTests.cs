@@ -85,8 +85,11 @@ public sealed class TemplateDocumentTests : IDisposable
         var secondProbe = second.GetComponentInChildren<TemplateProbe>(includeInactive: true)!;
         firstProbe.Numbers.Add(4);
         firstProbe.Settings.Count = 1;
+        first.GetComponent<TemplateLinker>()!.Probes[0] = null!;
         Assert.Equal([1, 2, 3], secondProbe.Numbers);
         Assert.Equal(9, secondProbe.Settings.Count);
+        Assert.Same(secondProbe, Assert.Single(second.GetComponent<TemplateLinker>()!.Probes));
+        Assert.Equal((90.5f, "arm", new Vector3(1, 2, 3)), (secondProbe.Speed, secondProbe.Title, secondProbe.Offset));
     }
 
     [Fact]

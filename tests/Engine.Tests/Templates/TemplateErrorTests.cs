@@ -36,6 +36,7 @@ public sealed class TemplateErrorTests : IDisposable
     public static TheoryData<string, string, string> BadDocuments => new()
     {
         { "malformed JSON", """{ "name": "Bad", "children": [ """ + GoodChild + """, ] }""", "Bad.json: line 1, column" },
+        { "malformed JSON: an unpaired surrogate escape", """{ "name": "Bad", "children": [ { "name": "\uDFFF" } ] }""", "Bad.json: $.children[0].name: malformed JSON: the string at $.children[0].name holds an unpaired surrogate" },
         { "unknown key", """{ "childs": [], "children": [ """ + GoodChild + """ ] }""", "Bad.json: $.childs: unknown key 'childs'" },
         { "bad placement", """{ "position": [1, 2], "children": [ """ + GoodChild + """ ] }""", "Bad.json: $.position: a Vector3 takes 3 numbers, found 2" },
         { "child that is not an object", """{ "children": [ 3, """ + GoodChild + """ ] }""", "Bad.json: $.children[0]: an object must be a JSON object" },
@@ -66,7 +67,7 @@ public sealed class TemplateErrorTests : IDisposable
 
         var error = Assert.Single(log.Errors);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
-        if (name != "malformed JSON")
+        if (!name.StartsWith("malformed JSON", StringComparison.Ordinal))
         {
             Assert.NotNull(root!.Transform.Find("Good"));
         }

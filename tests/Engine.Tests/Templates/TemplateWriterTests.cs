@@ -61,6 +61,30 @@ public sealed class TemplateWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_live_object_instantiated_again_is_a_separate_copy_under_the_parent_with_its_references_into_the_copy()
+    {
+        var scene = _content.Engine.Scene;
+        var parent = scene.CreateObject("Block");
+        var cube = scene.CreateObject("Cube", parent.Transform);
+        cube.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        var face = scene.CreateObject("Face", cube.Transform);
+        var linker = cube.AddComponent<TemplateLinker>();
+        linker.Target = face;
+        cube.AddComponent<TemplateProbe>().Speed = 3;
+        using var log = new LogCapture();
+
+        var copy = scene.Instantiate(cube, parent.Transform)!;
+
+        Assert.Empty(log.Errors);
+        Assert.NotSame(cube, copy);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(0, 1.5f, 0), copy.Transform.LocalPosition);
+        Assert.Equal(3, copy.GetComponent<TemplateProbe>()!.Speed);
+        Assert.Same(copy.Transform.Find("Face")!.SceneObject, copy.GetComponent<TemplateLinker>()!.Target);
+        Assert.Same(face, linker.Target);
+    }
+
+    [Fact]
     public void ReferenceOutsideTheTree_IsWrittenAsNullWithAWarning()
     {
         var outside = _content.Engine.Scene.CreateObject("Elsewhere");

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 
 namespace Tipblock.Engine.Rendering;
@@ -18,5 +19,5 @@ public sealed record MeshDraw(
     public string Shader { get; init; } = "Lit";
 
     /// <summary>The material's named colours (for example "_TopColor").</summary>
-    public IReadOnlyDictionary<string, Color> ColorProperties { get; init; } = new Dictionary<string, Color>();
+    public IReadOnlyDictionary<string, Color> ColorProperties { get; init; } = ReadOnlyDictionary<string, Color>.Empty;
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tipblock.Engine.Rendering;
+
+namespace Tipblock.Engine.Raylib;
+
+/// <summary>
+/// Groups meshes by their <see cref="InstanceBatchKey"/>, so a board of equal tiles is one draw call
+/// instead of one per tile (each call costs tens of microseconds on a software driver). Batches come in
+/// the order their first mesh came, meshes in a batch in their own order. Rebuilt for every pass from
+/// the meshes it is given; the batch objects are reused, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Func<MeshKind, Matrix4x4> _localAdjustment;
+    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _byKey = [];
+    private readonly List<InstanceBatch> _batches = [];
+    private readonly Stack<InstanceBatch> _spare = [];
+
+    /// <param name="localAdjustment">The transform that turns the backend's primitive into the engine's one.</param>
+    public InstanceBatches(Func<MeshKind, Matrix4x4> localAdjustment)
+    {
+        _localAdjustment = localAdjustment;
+    }
+
+    public IReadOnlyList<InstanceBatch> Build(IEnumerable<MeshDraw> draws, Func<MeshDraw, InstanceBatchKey> keyOf)
+    {
+        ArgumentNullException.ThrowIfNull(draws);
+        ArgumentNullException.ThrowIfNull(keyOf);
+        foreach (var batch in _batches)
+        {
+            batch.Transforms.Clear();
+            _spare.Push(batch);
+        }
+
+        _batches.Clear();
+        _byKey.Clear();
+        foreach (var draw in draws)
+        {
+            var key = keyOf(draw);
+            if (!_byKey.TryGetValue(key, out var batch))
+            {
+                batch = _spare.Count > 0 ? _spare.Pop() : new InstanceBatch();
+                batch.Key = key;
+                _byKey[key] = batch;
+                _batches.Add(batch);
+            }
+
+            batch.Transforms.Add(RaylibSpace.ToModelMatrix(_localAdjustment(draw.Mesh) * draw.World));
+        }
+
+        return _batches;
+    }
+}
