@@ -50,7 +50,7 @@ public sealed class PlatformServices : Component
 
     /// <summary>
     /// A root object "PlatformServices" in <paramref name="scene"/> with these settings and record (the caller
-    /// keeps and disposes the record). <paramref name="seed"/> seeds the ad fill draws; <paramref name="anyInterfaceUp"/>
+    /// keeps and disposes the record). <paramref name="seed"/> seeds the failures drawn at random (ad fill and display, offline spells); <paramref name="anyInterfaceUp"/>
     /// replaces the operating system's network state (tests).
     /// </summary>
     public static PlatformServices Create(Scene scene, PlatformSettings settings, PlatformRecord record, int seed, Func<bool>? anyInterfaceUp = null)
@@ -76,7 +76,7 @@ public sealed class PlatformServices : Component
             _ownsRecord = true;
         }
 
-        var reachability = _probe is null ? new NetworkReachability() : new NetworkReachability(_probe);
+        var reachability = _probe is null ? new NetworkReachability(Engine.MainThread) : new NetworkReachability(_probe, Engine.MainThread);
         reachability.ForcedOffline = _settings.Network.Offline;
         reachability.Refresh();
         _stand = new Stand(this, _settings, _record, reachability);
@@ -98,8 +98,10 @@ public sealed class PlatformServices : Component
         _sinceReachabilityCheck += dt;
         if (_sinceReachabilityCheck >= ReachabilityInterval)
         {
+            Stands.OfflineSpells.Advance(_sinceReachabilityCheck);
             _sinceReachabilityCheck = 0;
-            Reachability.Refresh();
+            Reachability.InOfflineSpell = Stands.OfflineSpells.Active;
+            Reachability.BeginRefresh();
         }
 
         Engine.Application.InternetReachability = Reachability.Current;
@@ -119,6 +121,9 @@ public sealed class PlatformServices : Component
     private sealed class Stand(PlatformServices owner, PlatformSettings settings, PlatformRecord record, NetworkReachability reachability)
     {
         public NetworkReachability Reachability { get; } = reachability;
+
+        // A generator of its own, so the spells neither shift nor follow the ads' draws.
+        public OfflineSpells OfflineSpells { get; } = new(settings.Network, new EngineRandom(unchecked(owner._seed + 1)));
 
         public IAnalyticsSdk Analytics { get; } = new LocalAnalytics(settings.Analytics, owner._queue, record);
 

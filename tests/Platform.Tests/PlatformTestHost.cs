@@ -52,6 +52,12 @@ internal sealed class PlatformTestHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            // A real probe answers within a millisecond, well inside a frame; here the worker is awaited so runs replay exactly.
+            while (Services.Reachability.IsProbing && Engine.MainThread.WaitForPosted(TimeSpan.FromSeconds(5)))
+            {
+                Engine.MainThread.RunPosted();
+            }
+
             Clock.Advance(dt);
             Driver.RunFrame();
         }

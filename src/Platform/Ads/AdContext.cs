@@ -28,6 +28,9 @@ internal sealed class AdContext(AdSettings settings, CallbackQueue queue, Platfo
     /// <summary>Whether a load finds an ad: the fill rate, drawn from this run's seeded generator.</summary>
     public bool DrawFill() => Settings.FillRate >= 1.0 || random.Value < Settings.FillRate;
 
+    /// <summary>Whether a show fails to display: always with <see cref="AdSettings.DisplayFails"/>, else at the display failure rate.</summary>
+    public bool DrawDisplayFailure() => Settings.DisplayFails || (Settings.DisplayFailRate > 0.0 && random.Value < Settings.DisplayFailRate);
+
     /// <summary>Why a load cannot even be tried now, or null.</summary>
     public AdError? LoadBlocker() =>
         !IsInitialized ? new AdError(AdErrorCode.NotInitialized, "the SDK is not initialised")

@@ -15,6 +15,7 @@ public sealed class FullScreenAdView : Component
     private Text? _countdown;
     private Button? _closeButton;
     private bool _closed;
+    private bool _closeShown;
 
     public AdInfo? Ad { get; private set; }
 
@@ -73,5 +74,10 @@ public sealed class FullScreenAdView : Component
     {
         _countdown!.text = CanClose ? string.Empty : $"Close in {Math.Ceiling(Remaining):0}";
         _closeButton!.SceneObject.SetActive(CanClose);
+        if (CanClose && !_closeShown)
+        {
+            _closeShown = true;
+            Log.Info($"Ads: {Ad!.Format} {Ad.AdUnitIdentifier} can be closed.");
+        }
     }
 }

@@ -43,7 +43,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         var ad = Context.Info(format, adUnitId, placement, revenue);
         var problem = !_ready.Contains(adUnitId) ? new AdError(AdErrorCode.NotReady, "no ad is loaded for this unit")
             : Context.FullScreenShowing ? new AdError(AdErrorCode.DisplayFailed, "another full-screen ad is showing")
-            : Context.Settings.DisplayFails ? new AdError(AdErrorCode.DisplayFailed, "the ad could not be displayed")
+            : Context.DrawDisplayFailure() ? new AdError(AdErrorCode.DisplayFailed, "the ad could not be displayed")
             : null;
         if (problem is not null)
         {
@@ -57,6 +57,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         Context.LastShown = ad;
         Context.RecordImpression(ad);
         FullScreenAdView.Open(Context.Scene, ad, Context.Settings.CountdownSeconds, () => OnClicked(ad), () => OnClosed(ad));
+        Log.Info($"Ads: {format} {adUnitId} shown.");
         Context.Queue.Post(0, $"{format} revenue", () => RevenuePaid?.Invoke(adUnitId, ad));
     }
 
@@ -72,6 +73,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         if (error is null)
         {
             _ready.Add(adUnitId);
+            Log.Info($"Ads: {format} {adUnitId} loaded.");
             return;
         }
 
@@ -88,6 +90,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
     private void OnClosed(AdInfo ad)
     {
         Context.FullScreenShowing = false;
+        Log.Info($"Ads: {format} {ad.AdUnitIdentifier} closed.");
         OnWatched(ad);
         if (Context.Settings.NeverReturns)
         {

@@ -18,6 +18,9 @@ public sealed record AdSettings
     /// <summary>Every show fails to display.</summary>
     public bool DisplayFails { get; init; }
 
+    /// <summary>Share of shows that fail to display, 0 to 1, drawn from this run's seeded generator.</summary>
+    public double DisplayFailRate { get; init; }
+
     /// <summary>A shown ad closes but never tells the game (no hidden callback): control never comes back.</summary>
     public bool NeverReturns { get; init; }
 

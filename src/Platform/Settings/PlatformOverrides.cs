@@ -7,6 +7,10 @@ public sealed record PlatformOverrides
 
     public double? AdsLatencySeconds { get; init; }
 
+    public double? AdsDisplayFailRate { get; init; }
+
+    public double? OfflineSpellChance { get; init; }
+
     public string? CountryCode { get; init; }
 
     public bool Offline { get; init; }

@@ -25,18 +25,30 @@ public sealed record PlatformSettings
                 FillRate = overrides.AdsFillRate ?? Ads.FillRate,
                 LoadLatencySeconds = overrides.AdsLatencySeconds ?? Ads.LoadLatencySeconds,
                 CountryCode = overrides.CountryCode ?? Ads.CountryCode,
+                DisplayFailRate = overrides.AdsDisplayFailRate ?? Ads.DisplayFailRate,
             },
-            Network = overrides.Offline ? Network with { Offline = true } : Network,
+            Network = Network with
+            {
+                Offline = overrides.Offline || Network.Offline,
+                OfflineSpellChance = overrides.OfflineSpellChance ?? Network.OfflineSpellChance,
+            },
             Analytics = overrides.AnalyticsUnavailable ? Analytics with { Startup = AnalyticsStartup.Unavailable } : Analytics,
         };
     }
 
-    /// <summary>What is out of range, or null: a fill rate outside 0–1 or a negative time.</summary>
+    /// <summary>What is out of range, or null: a share outside 0–1 or a negative time.</summary>
     public string? Problem()
     {
-        if (Ads.FillRate is < 0.0 or > 1.0 or double.NaN)
+        (string Name, double Value)[] shares =
+        [
+            ("ads.fillRate", Ads.FillRate),
+            ("ads.displayFailRate", Ads.DisplayFailRate),
+            ("network.offlineSpellChance", Network.OfflineSpellChance),
+        ];
+        var badShare = shares.FirstOrDefault(s => s.Value is < 0.0 or > 1.0 or double.NaN);
+        if (badShare.Name is not null)
         {
-            return $"ads.fillRate {Ads.FillRate} is not between 0 and 1";
+            return $"{badShare.Name} {badShare.Value} is not between 0 and 1";
         }
 
         (string Name, double Value)[] times =
@@ -49,6 +61,7 @@ public sealed record PlatformSettings
             ("attribution.callbackDelaySeconds", Attribution.CallbackDelaySeconds),
             ("storeReview.quotaDays", StoreReview.QuotaDays),
             ("storeReview.responseDelaySeconds", StoreReview.ResponseDelaySeconds),
+            ("network.offlineSpellSeconds", Network.OfflineSpellSeconds),
         ];
         var bad = times.FirstOrDefault(t => !(t.Value >= 0.0));
         return bad.Name is null ? null : $"{bad.Name} {bad.Value} is not a time of 0 or more";

@@ -6,7 +6,8 @@ namespace Tipblock.Platform.Settings;
 
 /// <summary>
 /// Reads <see cref="FileName"/> from the data directory: camelCase keys, enums by name, comments allowed.
-/// A missing file gives the defaults; an unreadable, malformed or out-of-range one is one logged error and the defaults.
+/// A missing file gives the defaults; an unreadable, malformed or out-of-range one (also a null where a value
+/// is expected) is one logged error and the defaults.
 /// </summary>
 public static class PlatformSettingsFile
 {
@@ -19,6 +20,9 @@ public static class PlatformSettingsFile
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+
+        // A null section or text would otherwise reach the stand-ins as a null they never expect.
+        RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
     };
 

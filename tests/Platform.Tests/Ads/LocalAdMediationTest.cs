@@ -92,6 +92,26 @@ public sealed class LocalAdMediationTest
     }
 
     [Fact]
+    public void A_display_failure_rate_fails_about_that_share_of_shows_and_the_others_go_on_screen()
+    {
+        using var host = Host(new AdSettings { DisplayFailRate = 0.4, LoadLatencySeconds = 0, CountdownSeconds = 0 });
+        var failures = 0;
+        Ads(host).Interstitial.DisplayFailed += (_, _, _) => failures++;
+
+        for (var i = 0; i < 100; i++)
+        {
+            Ads(host).Interstitial.Load(Unit);
+            host.Step();
+            Ads(host).Interstitial.Show(Unit);
+            host.Find<FullScreenAdView>()?.Close();
+            host.Step();
+        }
+
+        Assert.InRange(failures, 25, 55);
+        Assert.Equal(100L - failures, host.Reader.Count("ad_impressions"));
+    }
+
+    [Fact]
     public void A_shown_interstitial_covers_the_screen_counts_down_and_reports_revenue_clicks_and_hidden_on_later_frames()
     {
         using var host = Host(new AdSettings { CountdownSeconds = 3, InterstitialRevenue = 0.02 });

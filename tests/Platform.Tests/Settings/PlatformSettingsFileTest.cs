@@ -42,8 +42,12 @@ public sealed class PlatformSettingsFileTest : IDisposable
     [InlineData("a wrong type", """{ "ads": { "fillRate": "half" } }""")]
     [InlineData("an unknown enum name", """{ "analytics": { "startup": "sometimes" } }""")]
     [InlineData("a fill rate over 1", """{ "ads": { "fillRate": 1.5 } }""")]
+    [InlineData("a negative display failure rate", """{ "ads": { "displayFailRate": -0.1 } }""")]
+    [InlineData("an offline spell chance over 1", """{ "network": { "offlineSpellChance": 2 } }""")]
     [InlineData("a negative delay", """{ "attribution": { "callbackDelaySeconds": -1 } }""")]
     [InlineData("null", "null")]
+    [InlineData("a null section", """{ "analytics": null }""")]
+    [InlineData("a null text", """{ "ads": { "countryCode": null } }""")]
     public void A_bad_file_is_one_logged_error_and_the_defaults(string because, string json)
     {
         Write(json);
@@ -59,15 +63,17 @@ public sealed class PlatformSettingsFileTest : IDisposable
     [Fact]
     public void Command_line_overrides_win_over_the_file_and_leave_the_rest()
     {
-        var file = new PlatformSettings { Ads = new AdSettings { FillRate = 0.9, CountryCode = "JP", CountdownSeconds = 2 } };
+        var file = new PlatformSettings { Ads = new AdSettings { FillRate = 0.9, CountryCode = "JP", CountdownSeconds = 2 }, Network = new NetworkSettings { OfflineSpellSeconds = 9 } };
 
-        var settings = file.With(new PlatformOverrides { AdsFillRate = 0, CountryCode = "CN", Offline = true, AnalyticsUnavailable = true });
+        var settings = file.With(new PlatformOverrides { AdsFillRate = 0, CountryCode = "CN", Offline = true, AnalyticsUnavailable = true, AdsDisplayFailRate = 0.3, OfflineSpellChance = 0.1 });
 
         Assert.Equal(0, settings.Ads.FillRate);
         Assert.Equal("CN", settings.Ads.CountryCode);
         Assert.Equal(2, settings.Ads.CountdownSeconds);
         Assert.Equal(file.Ads.LoadLatencySeconds, settings.Ads.LoadLatencySeconds);
         Assert.True(settings.Network.Offline);
+        Assert.Equal(0.3, settings.Ads.DisplayFailRate);
+        Assert.Equal((0.1, 9.0), (settings.Network.OfflineSpellChance, settings.Network.OfflineSpellSeconds));
         Assert.Equal(AnalyticsStartup.Unavailable, settings.Analytics.Startup);
         Assert.Equal(file, file.With(new PlatformOverrides()));
     }
