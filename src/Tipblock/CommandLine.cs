@@ -17,6 +17,8 @@ public static class CommandLine
         Options:
           --headless           run without a window or GPU (needs --frames)
           --frames N           run N frames, then exit
+          --stats              at exit, print frame-time percentiles (the game's part and the
+                               drawing's) and when the first frame was drawn
           --fixed-dt S         advance game time by S seconds per frame (headless default 1/60)
           --data-dir DIR       keep preferences, records and logs in DIR
                                (default $XDG_DATA_HOME/tipblock or ~/.local/share/tipblock)
@@ -28,11 +30,15 @@ public static class CommandLine
           --dpi N              report N dots per inch instead of the monitor's
           --ads-fill F         share of ad loads that find an ad, 0 to 1 (default 1)
           --ads-latency S      seconds an ad takes to load (default 1)
+          --ads-display-fail F share of ad shows that fail to display, 0 to 1 (default 0)
           --country CC         the country the ad SDK reports, like US or CN
           --offline            report no internet connection
+          --offline-spells F   share of the once-a-second network checks that start a spell offline, 0 to 1
+                               (default 0; each lasts network.offlineSpellSeconds of settings.json, 5)
           --no-connection-window S
                                show the no-connection notice at level ends after S whole seconds offline
           --review-after S     ask for the store review once S whole seconds have been played (default 1200)
+          --clear-after S      clear each level S seconds of game time after it starts (soak and crash tests)
           --language CODE      play as if the system language were CODE, like ja, zh-CN or en
           --analytics-unavailable
                                the analytics SDK's start-up check fails
@@ -56,8 +62,11 @@ public static class CommandLine
         ["--out"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ReportChartPath = v }) : "expects a file name",
         ["--ads-fill"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsFillRate = f } }) : "expects a share from 0 to 1, like 0.5",
         ["--ads-latency"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { Platform = o.Platform with { AdsLatencySeconds = s } }) : "expects seconds of 0 or more",
+        ["--ads-display-fail"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsDisplayFailRate = f } }) : "expects a share from 0 to 1, like 0.2",
+        ["--offline-spells"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { OfflineSpellChance = f } }) : "expects a share from 0 to 1, like 0.1",
         ["--no-connection-window"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { NoConnectionToleranceSeconds = n }) : "expects whole seconds of 0 or more",
         ["--review-after"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { ReviewRequestSeconds = n }) : "expects whole seconds of 0 or more",
+        ["--clear-after"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { ClearAfterSeconds = s }) : "expects seconds of 0 or more",
         ["--language"] = (ref LaunchOptions o, string v) => TryLanguage(v, out var l) ? Set(ref o, o with { Language = l }) : "expects a language code, like ja, zh-CN or en",
         ["--country"] = (ref LaunchOptions o, string v) => v.Length is >= 2 and <= 3 && v.All(char.IsAsciiLetter) ? Set(ref o, o with { Platform = o.Platform with { CountryCode = v } }) : "expects a country code of two or three letters, like CN",
     };
@@ -83,6 +92,9 @@ public static class CommandLine
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
                     continue;
+                case "--stats" when inlineValue is null:
+                    options = options with { Stats = true };
+                    continue;
                 case "--fullscreen" when inlineValue is null:
                     options = options with { Fullscreen = true };
                     continue;
@@ -92,7 +104,7 @@ public static class CommandLine
                 case "--analytics-unavailable" when inlineValue is null:
                     options = options with { Platform = options.Platform with { AnalyticsUnavailable = true } };
                     continue;
-                case "--headless" or "--fullscreen" or "--offline" or "--analytics-unavailable":
+                case "--headless" or "--stats" or "--fullscreen" or "--offline" or "--analytics-unavailable":
                     return CommandLineResult.Fail($"{name} takes no value");
             }
 
@@ -122,6 +134,7 @@ public static class CommandLine
         { Headless: true, ScreenshotPath: not null } => CommandLineResult.Fail("--screenshot needs a window; drop --headless"),
         { Headless: true, Fullscreen: true } => CommandLineResult.Fail("--fullscreen needs a window; drop --headless"),
         { Command: not Command.Report, ReportChartPath: not null } => CommandLineResult.Fail("--out belongs to `tipblock report`"),
+        { Command: Command.Report, Stats: true } => CommandLineResult.Fail("--stats times the frames of play, not `tipblock report`"),
         _ => CommandLineResult.Ok(options),
     };
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tipblock.Engine;
 using Tipblock.Engine.Raylib;
 using Tipblock.Engine.Raylib.Audio;
@@ -5,12 +6,15 @@ using Tipblock.Engine.Raylib.Audio;
 namespace Tipblock;
 
 /// <summary>
-/// Runs the frame loop. In a window: input and screen facts in, one engine frame, the frame drawn, on the
-/// system clock (or a fixed step with --fixed-dt). Headless: the same frames on a manual clock and no
+/// Runs the frame loop. In a window: the wait for the frame's turn, input and screen facts in, one engine
+/// frame, the frame drawn, on the system clock (or a fixed step with --fixed-dt). Headless: the same frames on a manual clock and no
 /// raylib call at all, since raylib's GPU side crashes without a window.
 /// </summary>
 public sealed class GameHost(LaunchOptions options, string contentRoot, string dataDirectory)
 {
+    /// <summary>Frame times, kept when --stats asks for them; the caller prints them after the run.</summary>
+    public FrameStats? Stats { get; } = options.Stats ? new FrameStats() : null;
+
     public int Run() => options.Headless ? RunHeadless() : RunInWindow();
 
     private int RunHeadless()
@@ -25,8 +29,10 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
         for (var i = 0; i < options.Frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             clock.Advance(step);
             session.Driver.RunFrame();
+            Stats?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, null);
         }
 
         return ExitCodes.Success;
@@ -60,18 +66,23 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var frames = 0;
         while (frames < lastFrame && !window.ShouldClose)
         {
+            window.PaceTo(engine.TargetFrameRate);
+            window.WaitForNextFrame();
+            var start = Stopwatch.GetTimestamp();
             screen.Update(engine.Screen);
             input.Poll(engine.Input);
-            window.PaceTo(engine.TargetFrameRate);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             session.Driver.RunFrame();
             engine.Audio.Update(engine.Time.UnscaledTime);
             frames++;
             var screenshot = frames == lastFrame ? options.ScreenshotPath : null;
+            var drawStart = Stopwatch.GetTimestamp();
             if (!Draw(session, renderer, screenshot))
             {
                 status = ExitCodes.Failure;
             }
+
+            Stats?.Record(Stopwatch.GetElapsedTime(start, drawStart).TotalSeconds, Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
         }
 
         return status;

@@ -23,6 +23,7 @@ public sealed class GameSession : IDisposable
     private readonly string? _levelTable;
     private readonly int? _noConnectionTolerance;
     private readonly int? _reviewRequestSeconds;
+    private readonly double? _clearAfterSeconds;
 
     public GameSession(IClock clock, LaunchOptions options, string contentRoot, string dataDirectory)
     {
@@ -30,6 +31,7 @@ public sealed class GameSession : IDisposable
         _levelTable = options.LevelTable;
         _noConnectionTolerance = options.NoConnectionToleranceSeconds;
         _reviewRequestSeconds = options.ReviewRequestSeconds;
+        _clearAfterSeconds = options.ClearAfterSeconds;
         _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(_logFile);
         Engine = new EngineContext(clock, options.Seed)
@@ -79,12 +81,26 @@ public sealed class GameSession : IDisposable
         }
 
         ApplyServiceOptions(root);
+        if (_clearAfterSeconds is { } clearAfter)
+        {
+            LevelAutoClear.Create(Engine.Scene, clearAfter);
+        }
+
         return true;
     }
 
-    /// <summary>Writes what the player changed; the game saves on its own where progress must survive a crash.</summary>
+    /// <summary>
+    /// Tears the scene down and writes what the player changed; the game saves on its own where progress must
+    /// survive a crash. Destroying the scene lets its components let go of what outlives the run (the log's
+    /// subscribers on this thread), so a process that runs one session after another keeps none of them.
+    /// </summary>
     public void Dispose()
     {
+        foreach (var root in Engine.Scene.Roots.ToArray())
+        {
+            Engine.Scene.DestroyImmediate(root);
+        }
+
         Engine.Preferences.Save();
         _record.Dispose();
         Log.RemoveSink(_logFile);

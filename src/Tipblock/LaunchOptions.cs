@@ -12,6 +12,9 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Print frame-time percentiles and the first frame's time at exit (--stats).</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -47,6 +50,9 @@ public sealed record LaunchOptions
 
     /// <summary>Seconds of total play after which the store review is asked for; null keeps the scene's value.</summary>
     public int? ReviewRequestSeconds { get; init; }
+
+    /// <summary>Seconds of game time after which each level is cleared as if solved; null leaves the levels to the player.</summary>
+    public double? ClearAfterSeconds { get; init; }
 
     /// <summary>The system language the game is told; null keeps the one of the user's interface culture.</summary>
     public SystemLanguage? Language { get; init; }

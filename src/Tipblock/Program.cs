@@ -59,11 +59,14 @@ public static class Program
         Log.AddSink(sink);
         try
         {
-            var status = new GameHost(options, contentRoot, dataDirectory).Run();
+            var host = new GameHost(options, contentRoot, dataDirectory);
+            var status = host.Run();
             if (status == ExitCodes.NoDisplay)
             {
                 errors.WriteLine(NoDisplayMessage);
             }
+
+            host.Stats?.Write(output);
 
             return status;
         }

@@ -10,6 +10,7 @@ public class CommandLineTest
     {
         { "nothing plays in a window", [], new LaunchOptions() },
         { "headless run", ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
+        { "frame times at exit", ["--stats", "--frames", "60"], new LaunchOptions { Stats = true, Frames = 60 } },
         { "values after =", ["--frames=30", "--fixed-dt=0.02"], new LaunchOptions { Frames = 30, FixedDeltaTime = 0.02 } },
         { "every value option", ["--data-dir", "/tmp/d", "--seed", "-7", "--level-table", "Main", "--screenshot", "s.png", "--window", "720X1280", "--dpi", "96.5", "--fullscreen"],
             new LaunchOptions { DataDirectory = "/tmp/d", Seed = -7, LevelTable = "Main", ScreenshotPath = "s.png", WindowWidth = 720, WindowHeight = 1280, Dpi = 96.5f, Fullscreen = true } },
@@ -18,7 +19,9 @@ public class CommandLineTest
         { "platform stand-in flags", ["--ads-fill", "0.5", "--ads-latency=2", "--country", "CN", "--offline", "--analytics-unavailable"],
             new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0.5, AdsLatencySeconds = 2, CountryCode = "CN", Offline = true, AnalyticsUnavailable = true } } },
         { "no ads at all", ["--ads-fill", "0", "--ads-latency", "0"], new LaunchOptions { Platform = new PlatformOverrides { AdsFillRate = 0, AdsLatencySeconds = 0 } } },
+        { "faults drawn at random", ["--ads-display-fail", "0.3", "--offline-spells=0.05"], new LaunchOptions { Platform = new PlatformOverrides { AdsDisplayFailRate = 0.3, OfflineSpellChance = 0.05 } } },
         { "service switches for maintainers", ["--no-connection-window", "3", "--review-after=60"], new LaunchOptions { NoConnectionToleranceSeconds = 3, ReviewRequestSeconds = 60 } },
+        { "levels clear themselves for soak runs", ["--clear-after", "0.5"], new LaunchOptions { ClearAfterSeconds = 0.5 } },
         { "a tester picks the language", ["--language", "zh-CN", "--language=ja"], new LaunchOptions { Language = SystemLanguage.Japanese } },
         { "Chinese by its region", ["--language", "zh-CN"], new LaunchOptions { Language = SystemLanguage.ChineseSimplified } },
         { "report draws its chart where asked", ["report", "--out", "funnel.png"], new LaunchOptions { Command = Command.Report, ReportChartPath = "funnel.png" } },
@@ -37,6 +40,7 @@ public class CommandLineTest
         { ["--fixed-dt", "NaN"], "--fixed-dt expects seconds" },
         { ["--seed", "99999999999"], "--seed expects a whole number" },
         { ["--window", "540"], "--window expects WIDTHxHEIGHT" },
+        { ["--offline-spells", "1.5"], "--offline-spells expects a share from 0 to 1" },
         { ["--window", "0x960"], "--window expects WIDTHxHEIGHT" },
         { ["--window", "540x960x2"], "--window expects WIDTHxHEIGHT" },
         { ["--dpi", "Infinity"], "--dpi expects a number above 0" },
@@ -52,10 +56,13 @@ public class CommandLineTest
         { ["--country", "C1"], "--country expects a country code" },
         { ["--offline=yes"], "--offline takes no value" },
         { ["--no-connection-window", "-1"], "--no-connection-window expects whole seconds of 0 or more" },
+        { ["--clear-after", "-1"], "--clear-after expects seconds of 0 or more" },
         { ["--review-after", "1.5"], "--review-after expects whole seconds of 0 or more" },
         { ["--language", "xx-nowhere"], "--language expects a language code" },
         { ["--language", "tlh"], "--language expects a language code" },
         { ["--out", "a.png"], "--out belongs to `tipblock report`" },
+        { ["--stats=yes"], "--stats takes no value" },
+        { ["report", "--stats"], "--stats times the frames of play" },
     };
 
     [Theory]
@@ -83,7 +90,7 @@ public class CommandLineTest
     public void Help_lists_every_option()
     {
         string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report",
-            "--ads-fill", "--ads-latency", "--country", "--offline", "--analytics-unavailable", "--out"];
+            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats"];
 
         Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));
     }

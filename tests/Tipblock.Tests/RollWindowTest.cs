@@ -6,8 +6,9 @@ namespace Tipblock.Tipblock.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RollWindowTest : IDisposable
 {
-    // Starts the game, finds its window, drags the mouse up and to the right across the block (board +x on
-    // the first level), then presses Up; every press is held long enough for a frame to see it.
+    // Starts the game on the drag table (the A/B test may draw a swipe or tap table), finds its window, drags
+    // the mouse up and to the right across the block (board +x on the first level), then presses Up; every
+    // press is held long enough for a frame to see it.
     private const string Script = """
         "$@" &
         game=$!
@@ -40,7 +41,7 @@ public sealed class RollWindowTest : IDisposable
         Skip.If(xvfbRun is null || WindowTest.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed; the window cannot be played here");
 
         var result = TipblockProcess.Run(
-            ["--data-dir", _directory.Path, "--frames", "100000"],
+            ["--data-dir", _directory.Path, "--frames", "100000", "--level-table", "8T"],
             wrapper: [xvfbRun!, "-a", "-s", "-screen 0 540x960x24", "sh", "-c", Script, "sh"]);
 
         var log = Path.Combine(_directory.Path, "tipblock.log");

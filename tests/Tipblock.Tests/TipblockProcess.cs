@@ -8,22 +8,25 @@ internal static class TipblockProcess
     public static readonly string Assembly = Path.Combine(AppContext.BaseDirectory, "tipblock.dll");
 
     /// <param name="wrapper">A program and its arguments to run tipblock under (xvfb-run), or null.</param>
-    public static ProcessResult Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
+    public static ProcessResult Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null) =>
+        ProcessRunner.Run(StartInfo(args, environment, wrapper), TimeSpan.FromMinutes(2));
+
+    /// <summary>Starts tipblock with its output redirected; the caller reads the output, waits for the process and disposes it.</summary>
+    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
+    {
+        var start = StartInfo(args, environment, wrapper);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        return Process.Start(start)!;
+    }
+
+    private static ProcessStartInfo StartInfo(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment, IReadOnlyList<string>? wrapper)
     {
         // `dotnet test` names the host it runs under; use the same one.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string[] commandLine = [.. wrapper ?? [], dotnet, Assembly, .. args];
-        var start = new ProcessStartInfo(commandLine[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in commandLine.Skip(1))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = new ProcessStartInfo(commandLine[0], commandLine.Skip(1));
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -36,16 +39,6 @@ internal static class TipblockProcess
             }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"tipblock {string.Join(' ', args)} did not exit within two minutes");
-        }
-
-        process.WaitForExit();
-        return new ProcessResult(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        return start;
     }
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tipblock.Engine;
 using Xunit;
 
@@ -8,9 +7,6 @@ namespace Tipblock.Tipblock.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTest : IDisposable
 {
-    // The block's material in content/Materials/Block.json.
-    private static readonly Engine.Color BlockColor = new(0xF2 / 255f, 0x99 / 255f, 0x4A / 255f);
-
     private readonly TemporaryDirectory _directory = new();
 
     public void Dispose() => _directory.Dispose();
@@ -23,16 +19,13 @@ public sealed class WindowTest : IDisposable
         var result = RunUnderXvfb("--screenshot", shot, "--frames", "5", "--data-dir", _directory.Path);
 
         Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
-        var pixels = ReadPixels(shot, out var width, out var height);
-        Assert.Equal((540, 960), (width, height));
-        Assert.True(pixels.Distinct().Count() > 500, "the picture is nearly blank");
-
+        var image = ScreenImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours > 500, "the picture is nearly blank");
         // The board sits in the middle band, where the sky behind it is bluish (blue above red).
-        var board = pixels.Where((_, i) => i / width > height * 0.35 && i / width < height * 0.68).ToList();
-        var tiles = board.Count(p => p.R >= p.B && Saturation(p) < 0.12f && Value(p) > 0.7f);
-        var block = board.Count(p => IsHueOf(p, BlockColor));
-        Assert.True(tiles > board.Count / 20, $"too few light tile pixels: {tiles} of {board.Count}");
-        Assert.True(block > board.Count / 200, $"too few block-coloured pixels: {block} of {board.Count}");
+        var (tiles, block) = (GameScreens.TileShare(image), GameScreens.BlockShare(image));
+        Assert.True(tiles > 0.05f, $"too few light tile pixels: {tiles:P1} of the band");
+        Assert.True(block > 0.005f, $"too few block-coloured pixels: {block:P1} of the band");
     }
 
     [SkippableFact]
@@ -76,11 +69,12 @@ public sealed class WindowTest : IDisposable
         var result = RunUnderXvfb(["sh", "-c", DebugMenuTaps, "sh"], "--screenshot", shot, "--frames", "420", "--data-dir", _directory.Path);
 
         Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
-        var pixels = ReadPixels(shot, out var width, out _);
-        var overlay = pixels.Where((_, i) => i % width < 200 && i / width < 110).Count(p => IsHueOf(p, OverlayTextColor));
+        var image = ScreenImage.Load(shot);
+        var (pixels, width) = (image.Pixels, image.Width);
+        var overlay = pixels.Where((_, i) => i % width < 200 && i / width < 110).Count(p => ScreenImage.IsHueOf(p, OverlayTextColor));
         Assert.True(overlay > 200, $"too few overlay text pixels: {overlay}");
         // The menu's dark panel is closed again over the sky.
-        Assert.True(Value(pixels[(300 * width) + 75]) > 0.3f, "the menu panel is still shown");
+        Assert.True(ScreenImage.Value(pixels[(300 * width) + 75]) > 0.3f, "the menu panel is still shown");
         Assert.Equal(1, new Preferences(_directory.Path).GetInt("levelIndex"));
     }
 
@@ -92,45 +86,6 @@ public sealed class WindowTest : IDisposable
         Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
         return TipblockProcess.Run(args, wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24", .. inside]);
     }
-
-    // Image decoding in raylib is CPU-only: safe without a window in this process.
-    private static List<Raylib_cs.Color> ReadPixels(string path, out int width, out int height)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var pixels = new List<Raylib_cs.Color>(width * height);
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    pixels.Add(Raylib.GetImageColor(image, x, y));
-                }
-            }
-
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private static bool IsHueOf(Raylib_cs.Color pixel, Engine.Color reference)
-    {
-        var (hue, saturation, _) = Engine.Color.ToHsv(ToEngine(pixel));
-        var (expectedHue, _, _) = Engine.Color.ToHsv(reference);
-        var distance = MathF.Abs(hue - expectedHue);
-        return saturation > 0.35f && MathF.Min(distance, 1f - distance) < 0.04f;
-    }
-
-    private static float Saturation(Raylib_cs.Color pixel) => Engine.Color.ToHsv(ToEngine(pixel)).S;
-
-    private static float Value(Raylib_cs.Color pixel) => Engine.Color.ToHsv(ToEngine(pixel)).V;
-
-    private static Engine.Color ToEngine(Raylib_cs.Color pixel) => new(pixel.R / 255f, pixel.G / 255f, pixel.B / 255f);
 
     internal static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)

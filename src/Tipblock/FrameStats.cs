@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tipblock;
+
+/// <summary>
+/// What --stats prints at exit: how long frames took to work out (the pacing wait between frames left
+/// out), as percentiles, split into the game's own part (input, the engine frame, sound) and the
+/// backend's drawing where there is a window; and when the first frame was drawn after the process
+/// started. One sample per frame is kept. Main thread only.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _frames = [];
+    private readonly List<double> _game = [];
+    private readonly List<double> _draw = [];
+    private TimeSpan? _firstFrame;
+
+    /// <summary>Seconds of one frame: the game's part, and the drawing's (null headless, where nothing is drawn).</summary>
+    public void Record(double gameSeconds, double? drawSeconds)
+    {
+        _firstFrame ??= SinceProcessStart();
+        _game.Add(gameSeconds);
+        _frames.Add(gameSeconds + (drawSeconds ?? 0));
+        if (drawSeconds is { } draw)
+        {
+            _draw.Add(draw);
+        }
+    }
+
+    public void Write(TextWriter output)
+    {
+        WriteTimes(output);
+        if (_firstFrame is { } first)
+        {
+            output.WriteLine(Line($"first frame: {first.TotalMilliseconds:F0} ms after process start"));
+        }
+    }
+
+    /// <summary>The frame count and the percentile lines, without the first frame's time.</summary>
+    public void WriteTimes(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.WriteLine(Line($"frames: {_frames.Count}"));
+        output.WriteLine(Percentiles("frame", _frames));
+        output.WriteLine(Percentiles("game", _game));
+        if (_draw.Count > 0)
+        {
+            output.WriteLine(Percentiles("draw", _draw));
+            output.WriteLine(Line($"game share: {100 * _game.Sum() / _frames.Sum():F1}% of frame time"));
+        }
+    }
+
+    /// <summary>Seconds of work of the frame at <paramref name="percent"/> (50: the median); 0 before any frame.</summary>
+    public double FramePercentile(double percent) => _frames.Count == 0 ? 0 : Percentile([.. _frames.Order()], percent);
+
+    /// <summary>The nearest-rank percentile of <paramref name="sorted"/> (ascending, not empty).</summary>
+    public static double Percentile(IReadOnlyList<double> sorted, double percent)
+    {
+        ArgumentNullException.ThrowIfNull(sorted);
+        var rank = (int)Math.Ceiling(percent / 100 * sorted.Count);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
+    }
+
+    /// <summary>"NAME ms: p50 … p95 … p99 … max …" of <paramref name="samples"/> in seconds.</summary>
+    public static string Percentiles(string name, IEnumerable<double> samples)
+    {
+        var sorted = samples.Order().ToList();
+        if (sorted.Count == 0)
+        {
+            return Line($"{name} ms: none");
+        }
+
+        return Line($"{name} ms: p50 {Ms(Percentile(sorted, 50))} p95 {Ms(Percentile(sorted, 95))} p99 {Ms(Percentile(sorted, 99))} max {Ms(sorted[^1])}");
+    }
+
+    private static string Ms(double seconds) => (seconds * 1000).ToString("F2", CultureInfo.InvariantCulture);
+
+    private static string Line(FormattableString text) => "stats: " + text.ToString(CultureInfo.InvariantCulture);
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.UtcNow - process.StartTime.ToUniversalTime();
+    }
+}

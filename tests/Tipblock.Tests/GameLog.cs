@@ -1,0 +1,72 @@
+using System.Text.RegularExpressions;
+
+namespace Tipblock.Tipblock.Tests;
+
+/// <summary>
+/// Reads a running game's log file (`tipblock.log` in its data directory) as it grows. Waits move a cursor
+/// on, so a sequence of waits finds its lines in the order the game wrote them; lines already in the file
+/// when the reader was made (an earlier run's) are passed over.
+/// </summary>
+internal sealed class GameLog
+{
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+
+    private readonly int _start;
+    private int _cursor;
+
+    public GameLog(string path)
+    {
+        Path = path;
+        _start = _cursor = ReadLines(path).Count;
+    }
+
+    public string Path { get; }
+
+    /// <summary>This run's lines so far.</summary>
+    public IReadOnlyList<string> Lines => [.. ReadLines(Path).Skip(_start)];
+
+    /// <summary>
+    /// The first line after the cursor that <paramref name="pattern"/> matches; the cursor moves past it. Null
+    /// when none came within <paramref name="timeout"/> or <paramref name="gaveUp"/> said to stop waiting.
+    /// </summary>
+    public string? WaitFor(Regex pattern, TimeSpan timeout, Func<bool> gaveUp)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            // Decided before reading, so a line written just before the game stopped is still found.
+            var last = DateTime.UtcNow > deadline || gaveUp();
+            var lines = ReadLines(Path);
+            for (var i = _cursor; i < lines.Count; i++)
+            {
+                if (pattern.IsMatch(lines[i]))
+                {
+                    _cursor = i + 1;
+                    return lines[i];
+                }
+            }
+
+            if (last)
+            {
+                return null;
+            }
+
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    // The game appends line by line while we read, so the file is shared for writing and a partial last line is left for later.
+    private static List<string> ReadLines(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var text = reader.ReadToEnd();
+        var complete = text[..(text.LastIndexOf('\n') + 1)];
+        return [.. complete.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.TrimEnd('\r'))];
+    }
+}
