@@ -7,8 +7,8 @@ using Tipblock.Platform.Settings;
 namespace Tipblock.Game.Tests;
 
 /// <summary>
-/// A headless engine over the repository's content folder, with a fixed frame step, preferences in a
-/// fresh temporary folder, and component errors turned into test failures.
+/// A headless engine over the repository's content folder (or another one), with a fixed frame step,
+/// preferences in a fresh temporary folder, and component errors turned into test failures.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -17,7 +17,8 @@ public sealed class GameTestHost : IDisposable
     private readonly bool _ownsDataDirectory;
     private readonly int _seed;
 
-    public GameTestHost(string? dataDirectory = null, int seed = 1)
+    /// <param name="contentRoot">A content folder of the test's own (a copy with fixtures), or the repository's.</param>
+    public GameTestHost(string? dataDirectory = null, int seed = 1, string? contentRoot = null)
     {
         // A test that restarts the game passes the same folder to a second host and deletes it itself.
         _ownsDataDirectory = dataDirectory is null;
@@ -25,7 +26,7 @@ public sealed class GameTestHost : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tipblock-test-").FullName;
         Engine = new EngineContext(_clock, seed)
         {
-            Resources = new ResourceStore(ContentRoot),
+            Resources = new ResourceStore(contentRoot ?? ContentRoot),
             Preferences = new Preferences(DataDirectory),
             ThrowOnComponentError = true,
         };
