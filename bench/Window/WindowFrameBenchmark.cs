@@ -54,9 +54,6 @@ public class WindowFrameBenchmark
         {
             Frame();
         }
-
-        // The game paces to the display; the benchmark measures the work alone.
-        Raylib_cs.Raylib.SetTargetFPS(0);
     }
 
     [GlobalCleanup]
