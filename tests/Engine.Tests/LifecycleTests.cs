@@ -167,6 +167,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_update_once_each_in_the_order_they_were_last_enabled()
+    {
+        var a = _host.AddRecorder(_journal, "A");
+        var b = _host.AddRecorder(_journal, "B");
+        var c = _host.AddRecorder(_journal, "C");
+        _host.Step();
+
+        // Off and on again before the next frame: listed once, behind the ones that stayed on.
+        a.SceneObject.SetActive(false);
+        a.SceneObject.SetActive(true);
+        b.Enabled = false;
+        _host.Scene.Destroy(c.SceneObject);
+        b.Enabled = true;
+        _host.Step();
+        _journal.Clear();
+        _host.Step();
+
+        Assert.Equal(["A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"], _journal);
+    }
+
+    [Fact]
     public void A_component_added_during_update_starts_next_frame()
     {
         var spawner = _host.Add<Spawner>();

@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly SceneQueryCache _queries;
     private List<Component>? _phaseBatch = [];
+    private int _unlisted;
 
     internal Scene(EngineContext engine)
     {
@@ -194,6 +195,9 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        // A component switched off and on again since the last compaction still has its old entry, which
+        // the compaction cannot tell from a live one: it counts as enabled already.
+        CompactEnabled(component);
         _enabled.Add(component);
         if (!component.Started)
         {
@@ -201,14 +205,19 @@ public sealed class Scene
         }
     }
 
-    // A component is listed once; the ones enabled last (a level's) sit at the end, where the search starts.
-    internal void Unregister(Component component)
+    // Destroying a level switches off hundreds of components at once; removing each from the middle of the
+    // list would shift the rest every time, so they leave together at the next compaction.
+    internal void Unregister(Component component) => _unlisted++;
+
+    private void CompactEnabled(Component? enabling = null)
     {
-        var index = _enabled.LastIndexOf(component);
-        if (index >= 0)
+        if (_unlisted == 0)
         {
-            _enabled.RemoveAt(index);
+            return;
         }
+
+        _enabled.RemoveAll(c => !c.IsActiveAndEnabled || ReferenceEquals(c, enabling));
+        _unlisted = 0;
     }
 
     internal void RunPendingStarts()
@@ -279,6 +288,7 @@ public sealed class Scene
     {
         var batch = _phaseBatch ?? [];
         _phaseBatch = null;
+        CompactEnabled();
         batch.AddRange(_enabled);
         try
         {
