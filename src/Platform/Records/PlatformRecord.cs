@@ -9,7 +9,9 @@ namespace Tipblock.Platform.Records;
 
 /// <summary>
 /// Everything the stand-ins accept, written at once to one SQLite file in the data directory. Each call is
-/// its own committed transaction in a WAL journal with full syncs, so a crash loses nothing already accepted.
+/// its own committed transaction in a WAL journal, so a crash or kill of the game loses nothing already
+/// accepted. Commits are not flushed to disk one by one (only at checkpoints): the flush cost about half a
+/// millisecond of every level start, and at worst a power cut takes the last few records with it.
 /// A database that cannot be opened turns recording off (logged) and the stand-ins go on. Main thread only.
 /// </summary>
 public sealed class PlatformRecord : IDisposable
@@ -55,7 +57,7 @@ public sealed class PlatformRecord : IDisposable
             }
 
             Pragma(connection, "PRAGMA journal_mode = WAL;");
-            Pragma(connection, "PRAGMA synchronous = FULL;");
+            Pragma(connection, "PRAGMA synchronous = NORMAL;");
             RecordSchema.Migrate(connection);
             return new PlatformRecord(connection, StartSession(connection, time, appVersion), time);
         }
