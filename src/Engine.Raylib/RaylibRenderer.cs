@@ -47,9 +47,14 @@ public sealed class RaylibRenderer : IDisposable
         var width = GetScreenWidth();
         var height = GetScreenHeight();
         var camera = frame.Camera is null ? (Camera3D?)null : RaylibSpace.ToCamera(frame.Camera);
+        var straightToWindow = false;
         if (frame.Camera is not null)
         {
-            RenderScene(frame, camera!.Value, width, height);
+            straightToWindow = PrepareScene(frame, camera!.Value, width, height);
+            if (!straightToWindow)
+            {
+                RenderSceneToTarget(frame, camera.Value);
+            }
         }
 
         var saved = true;
@@ -63,7 +68,12 @@ public sealed class RaylibRenderer : IDisposable
                 _ui.Draw(draw, height);
             }
 
-            if (frame.Camera is not null)
+            if (straightToWindow)
+            {
+                Rlgl.DrawRenderBatchActive();
+                DrawScene(frame, camera!.Value);
+            }
+            else if (frame.Camera is not null)
             {
                 Composite(width, height);
             }
@@ -123,20 +133,41 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void RenderScene(RenderFrame frame, Camera3D camera, int width, int height)
+    /// <summary>
+    /// Sets the light and draws the shadow map; true when the 3D pass can draw straight into the window (the
+    /// render size is the window's and there is no multisampling), which saves clearing a target and
+    /// compositing it, two full-screen passes that cost a millisecond or more on a software renderer.
+    /// </summary>
+    private bool PrepareScene(RenderFrame frame, Camera3D camera, int width, int height)
     {
         var quality = frame.Quality;
         var (targetWidth, targetHeight) = SceneTargetSize.Of(width, height, quality.RenderWidth, quality.RenderHeight, quality.RenderScale);
-        _target.Ensure(targetWidth, targetHeight, quality.MsaaSamples);
+        var straightToWindow = targetWidth == width && targetHeight == height && quality.MsaaSamples <= 1;
+        if (!straightToWindow)
+        {
+            _target.Ensure(targetWidth, targetHeight, quality.MsaaSamples);
+        }
+
         _lit.SetLight(frame.Light);
         _lit.SetShadow(RenderShadow(frame, camera, (float)targetWidth / targetHeight) ? _shadow : null);
+        return straightToWindow;
+    }
 
-        var previousNear = Rlgl.GetCullDistanceNear();
-        var previousFar = Rlgl.GetCullDistanceFar();
+    private void RenderSceneToTarget(RenderFrame frame, Camera3D camera)
+    {
         _target.Begin();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Colour blends as usual while alpha accumulates coverage: the 3D image comes out premultiplied and
-        // composites over the background without dark fringes.
+        DrawScene(frame, camera);
+        _target.End();
+    }
+
+    private void DrawScene(RenderFrame frame, Camera3D camera)
+    {
+        var previousNear = Rlgl.GetCullDistanceNear();
+        var previousFar = Rlgl.GetCullDistanceFar();
+        // Colour blends as usual while alpha accumulates coverage: drawn into a target, the 3D image comes out
+        // premultiplied and composites over the background without dark fringes; drawn into the window, the
+        // colours are the same.
         Rlgl.SetBlendFactorsSeparate(
             GlFunctions.SrcAlpha, GlFunctions.OneMinusSrcAlpha, GlFunctions.One, GlFunctions.OneMinusSrcAlpha, GlFunctions.FuncAdd, GlFunctions.FuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
@@ -146,7 +177,6 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
         EndBlendMode();
-        _target.End();
         Rlgl.SetClipPlanes(previousNear, previousFar);
     }
 
