@@ -8,7 +8,8 @@ namespace Tipblock.Bench.Probes;
 /// <summary>
 /// Loads levels one after another the way the debug menu's next-level button does (the level routine
 /// ends, the next level of the table loads and starts, unused assets are unloaded) and prints the
-/// process's resident memory every <c>interval</c> loads: after a thousand loads it should be flat.
+/// process's resident memory every <c>interval</c> loads: after a thousand loads it should be flat. The
+/// table may be a shipped one or the 100-tile bench table.
 /// </summary>
 public static class MemoryProbe
 {
@@ -19,7 +20,8 @@ public static class MemoryProbe
 
     public static int Run(TextWriter output, int loads, int interval, string table)
     {
-        using var game = BenchGame.Start(LargeLevelContent.ShippedContentRoot(), table);
+        using var content = table == LargeLevelContent.TableName ? LargeLevelContent.Create() : null;
+        using var game = BenchGame.Start(content?.Root ?? LargeLevelContent.ShippedContentRoot(), table);
         var scene = game.Session.Engine.Scene;
         game.Frame();
         var main = scene.FindObjectOfType<Main>() ?? throw new InvalidOperationException("The main scene has no Main.");
