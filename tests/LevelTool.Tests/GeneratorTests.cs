@@ -34,6 +34,9 @@ public sealed class GeneratorTests
             AssertUses(layout, mechanics);
             SolutionChecks.AssertBlocksKeepApart(layout, solution);
             SolutionChecks.AssertEveryLandingStandsAsTheRollStartsAndEnds(layout, solution);
+
+            // A player on the optimal way clears the level before its hint comes, two blocks or one.
+            Assert.True(layout.RollCountToShowHint > solution.CountedRolls(new Puzzle(layout)), $"hint after {layout.RollCountToShowHint} rolls");
         });
     }
 

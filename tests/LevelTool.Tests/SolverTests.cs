@@ -83,7 +83,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void A_block_that_reaches_its_goal_leaves_the_board_while_the_other_rolls_on()
+    public void A_block_that_reaches_its_goal_leaves_the_board_while_the_other_rolls_on_and_alone_counts_its_rolls()
     {
         var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0\nblock 1 at 0,1", "# # # # # # G1", "# # # G1"));
         var solution = Solver.Solve(puzzle)!;
@@ -92,6 +92,9 @@ public sealed class SolverTests
         Assert.Equal(4, solution.Rolls.Count);
         Assert.Contains(states, s => s.Blocks[0].IsHome && !s.Blocks[1].IsHome);
         Assert.True(states.Last().IsSolved);
+
+        // The game counts both blocks' first two rolls and then the second block's alone.
+        Assert.Equal(6, solution.CountedRolls(puzzle));
     }
 
     /// <summary>Every position along the rolls, the start included; fails if a roll makes a block fall.</summary>

@@ -76,11 +76,13 @@ public sealed class LevelGenerator
         return score.IsDone ? Finish(draft, name, score.Rolls) : null;
     }
 
-    /// <summary>Drops the tiles no block can reach and names the level; the count is measured again to be sure.</summary>
+    /// <summary>
+    /// Drops the tiles no block can reach and names the level; the count is measured again to be sure. The
+    /// hint waits for about half the rolls again beyond what the optimal way counts.
+    /// </summary>
     private Proposal? Finish(Draft draft, string name, int rolls)
     {
-        var hintAfter = rolls + Math.Max(2, rolls / 2);
-        var layout = draft.ToLayout(name, hintAfter);
+        var layout = draft.ToLayout(name, 0);
         if (ReachableCells.Of(layout, StateLimit) is { } reached)
         {
             var trimmed = layout with { Tiles = [.. layout.Tiles.Where(t => reached.Contains(t.Cell))] };
@@ -90,7 +92,13 @@ public sealed class LevelGenerator
             }
         }
 
-        return Rolls(layout) == rolls ? new Proposal(layout, rolls, _request.Mechanics) : null;
+        if (Solve(layout) is not { } solution || solution.Rolls.Count != rolls)
+        {
+            return null;
+        }
+
+        var hintAfter = solution.CountedRolls(new Puzzle(layout)) + Math.Max(2, rolls / 2);
+        return new Proposal(layout with { RollCountToShowHint = hintAfter }, rolls, _request.Mechanics);
     }
 
     private Draft NewDraft()
