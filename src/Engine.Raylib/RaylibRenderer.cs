@@ -70,6 +70,7 @@ public sealed class RaylibRenderer : IDisposable
 
             if (straightToWindow)
             {
+                // The background's batched quads go out under the 2D state, before the 3D pass changes it.
                 Rlgl.DrawRenderBatchActive();
                 DrawScene(frame, camera!.Value);
             }
