@@ -88,13 +88,27 @@ public class PlayerBase : Component
     /// </summary>
     private void AimAtABlockStillPlaying()
     {
-        var input = InputController;
-        if (input is null || !PlayerData.Blocks.Any(b => b.Goal && b.Transform == input.Target))
+        if (InputController is not { } input)
         {
             return;
         }
 
-        if (PlayerData.Blocks.FirstOrDefault(b => !b.Goal) is { } playing)
+        // One pass without queries: this runs every frame.
+        var aimedAtOneHome = false;
+        BlockBase? playing = null;
+        foreach (var block in PlayerData.Blocks)
+        {
+            if (block.Goal)
+            {
+                aimedAtOneHome |= block.Transform == input.Target;
+            }
+            else
+            {
+                playing ??= block;
+            }
+        }
+
+        if (aimedAtOneHome && playing is not null)
         {
             input.Retarget(playing.Transform);
         }
