@@ -5,7 +5,9 @@ using Tipblock.Engine.UI;
 /// <summary>
 /// The settings button of the level UI and the panel it opens, with the sound and vibration switches.
 /// Both settings live in the service layer's record; the sound switch silences the sound manager by its
-/// master level, and the vibration switch is hidden on a device without a vibrator.
+/// master level, and the vibration switch is hidden on a device without a vibrator. While the panel is
+/// open, a backdrop over the rest of the screen takes every tap outside it: the tap closes the panel and
+/// goes no further, so it never rolls the block.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -13,9 +15,18 @@ public sealed class SettingsPanel : Component
 
     public SceneObject? panel;
 
+    /// <summary>Covers the screen behind the panel while it is open.</summary>
+    public Button? backdrop;
+
     public OnOffButton? soundToggle;
 
     public VibrationToggleButton? vibrationToggle;
+
+    /// <summary>Canvas units between the panel's edges and its rows.</summary>
+    public float rowMargin = 20f;
+
+    /// <summary>Canvas units between two rows.</summary>
+    public float rowSpacing = 20f;
 
     /// <summary>Played on every press.</summary>
     public SoundPlayer? tapSound;
@@ -28,8 +39,9 @@ public sealed class SettingsPanel : Component
 
     protected override void Awake()
     {
-        panel?.SetActive(false);
+        SetOpen(false);
         openButton?.OnClick += TogglePanel;
+        backdrop?.OnClick += TogglePanel;
     }
 
     protected override void Update()
@@ -71,7 +83,37 @@ public sealed class SettingsPanel : Component
         _audibleMasterVolume = _service.SoundManager?.MasterVolume ?? 0f;
         soundToggle?.ManualStart(true, _service.SoundEnabled);
         vibrationToggle?.ManualStart(_service.HasVibrator, _service.VibrationEnabled);
+        FitPanelToRows();
         ApplySound(_service.SoundEnabled);
+    }
+
+    /// <summary>
+    /// Stacks the panel's visible rows from its top edge and sizes the panel to them, so a hidden row
+    /// leaves no gap. Rows are anchored to the panel's top with their pivot on their own top edge.
+    /// </summary>
+    private void FitPanelToRows()
+    {
+        if (panel?.GetComponent<RectTransform>() is not { } panelRect)
+        {
+            return;
+        }
+
+        var height = rowMargin;
+        var firstRow = true;
+        foreach (var child in panel.Transform.Children)
+        {
+            if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } row)
+            {
+                continue;
+            }
+
+            height += firstRow ? 0f : rowSpacing;
+            firstRow = false;
+            row.anchoredPosition = row.anchoredPosition with { Y = -height };
+            height += row.sizeDelta.Y;
+        }
+
+        panelRect.sizeDelta = panelRect.sizeDelta with { Y = height + rowMargin };
     }
 
     private void ApplySound(bool enabled)
@@ -84,7 +126,13 @@ public sealed class SettingsPanel : Component
 
     private void TogglePanel()
     {
-        panel?.SetActive(!IsOpen);
+        SetOpen(!IsOpen);
         tapSound?.Play();
+    }
+
+    private void SetOpen(bool open)
+    {
+        panel?.SetActive(open);
+        backdrop?.SceneObject.SetActive(open);
     }
 }
