@@ -47,6 +47,9 @@ public sealed class Material
     /// <summary>Blended and drawn after the opaque meshes.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Blended and not fully opaque: a ghost, or a surface part way through a fade.</summary>
+    public bool IsTranslucent => Transparent && Color.A < 1f;
+
     /// <summary>The main colour's alpha; fades only show on <see cref="Transparent"/> materials.</summary>
     public float Alpha
     {

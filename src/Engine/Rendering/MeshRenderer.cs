@@ -10,9 +10,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Null draws plain, opaque white. Assign a copy (<c>new Material(m)</c>) to change one renderer alone.</summary>
     public Material? material;
 
+    /// <summary>Off: never casts. On: casts while the material is opaque.</summary>
     public bool castShadows = true;
 
     public bool IsTransparent => material?.Transparent ?? false;
+
+    /// <summary>
+    /// A translucent mesh casts no shadow: a fading ghost or tile would otherwise darken what lies under it
+    /// as if it were solid, whatever its alpha.
+    /// </summary>
+    public bool CastsShadows => castShadows && material is not { IsTranslucent: true };
 
     public MeshDraw ToDraw()
     {
@@ -22,7 +29,7 @@ public sealed class MeshRenderer : Component
             return new MeshDraw(mesh, world, Color.White, false, castShadows, ReadOnlyDictionary<string, float>.Empty);
         }
 
-        return new MeshDraw(mesh, world, material.Color, material.Transparent, castShadows, material.ShaderValues())
+        return new MeshDraw(mesh, world, material.Color, material.Transparent, CastsShadows, material.ShaderValues())
         {
             Shader = material.Shader,
             ColorProperties = material.ColorValues(),

@@ -50,6 +50,24 @@ public class RenderFrameBuilderTests
         Assert.Equal([false, false, true, true], _frame.Meshes.Select(m => m.Transparent));
     }
 
+    [Theory]
+    [InlineData("opaque", false, 1f, true, true)]
+    [InlineData("opaque with casting off", false, 1f, false, false)]
+    [InlineData("blended at full alpha", true, 1f, true, true)]
+    [InlineData("a translucent ghost", true, 0.5f, true, false)]
+    [InlineData("a fade nearly gone", true, 0.001f, true, false)]
+    [InlineData("opaque material with a low alpha is not blended", false, 0.5f, true, true)]
+    public void Only_opaque_meshes_whose_renderer_casts_cast_shadows(string name, bool transparent, float alpha, bool castShadows, bool casts)
+    {
+        var renderer = AddRenderer(name, transparent);
+        renderer.material!.Alpha = alpha;
+        renderer.castShadows = castShadows;
+
+        new RenderFrameBuilder().Build(_host.Engine, _frame);
+
+        Assert.Equal(casts, Assert.Single(_frame.Meshes).CastShadows);
+    }
+
     [Fact]
     public void Camera_light_quality_and_lines_come_from_the_scene()
     {

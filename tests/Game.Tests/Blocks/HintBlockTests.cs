@@ -71,6 +71,40 @@ public sealed class HintBlockTests : IDisposable
         Assert.All(Cubes(hint), c => Assert.False(c.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_passed_hint_of_a_shipped_level_fades_without_casting_a_shadow_while_the_block_still_casts()
+    {
+        PinnedAbGroups.Store(_host.Engine.Preferences, levelIndex: 2);
+        var main = MainScene.Load(_host);
+        main.levelTableOverride = "10T";
+        _host.Step(5);
+        Assert.Equal("Level2", main.CurrentLevel!.Name);
+        // Ten rolls on the spot bring the first hint; the next roll lies the block on it.
+        for (var i = 0; i < 10; i++)
+        {
+            SolutionKeys.Press(_host, i % 2 == 0 ? "Right" : "Left");
+            _host.Step(30);
+        }
+
+        var hint = _host.Scene.FindObjectsOfType<HintBlock>().Single(h => h.HintIndex == 0);
+        Assert.True(hint.IsShowing);
+        _host.Step(120);
+        SolutionKeys.Press(_host, "Up");
+        _host.Step(60);
+
+        var frame = new RenderFrame();
+        new RenderFrameBuilder().Build(_host.Engine, frame);
+        var ghosts = Cubes(hint).Select(c => c.ToDraw().World).ToHashSet();
+        var blockCubes = _host.Scene.FindObjectOfType<BlockBase>()!.GetComponentsInChildren<MeshRenderer>().Select(c => c.ToDraw().World).ToList();
+
+        Assert.False(hint.IsShowing);
+        Assert.True(hint.Transform.LocalScale.X > 1.5f, $"the passed hint grows as it fades, scale {hint.Transform.LocalScale.X}");
+        Assert.Equal(ghosts.Count, frame.Meshes.Count(m => ghosts.Contains(m.World)));
+        Assert.DoesNotContain(frame.Meshes, m => m.CastShadows && ghosts.Contains(m.World));
+        Assert.NotEmpty(blockCubes);
+        Assert.All(blockCubes, world => Assert.Contains(frame.Meshes, m => m.CastShadows && m.World == world));
+    }
+
     private (Level Level, HintBlock Hint) Start(bool fall, bool fade)
     {
         var data = LevelBuilder.DefaultData(_host);
