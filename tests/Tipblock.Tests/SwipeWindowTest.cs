@@ -54,6 +54,8 @@ public sealed class SwipeWindowTest : IDisposable
                 // Each roll is counted, and the count logged, as it starts.
                 var counted = game.TryWaitForLog($@"^\[Log\] {roll + 1}$", RollStartTimeout);
                 Assert.True(counted is not null, $"{what} started no roll.\n{string.Join('\n', game.Log.Lines.TakeLast(20))}");
+
+                // The last roll ends on the goal, and the cleared card it brings shows for less than a second.
                 if (roll == level.Swipes.Count - 1)
                 {
                     break;
@@ -64,8 +66,6 @@ public sealed class SwipeWindowTest : IDisposable
                 var moved = GameScreens.BlockCentre(board) - GameScreens.BlockCentre(before);
                 Assert.True(moved is { } m && Vector2.Dot(m, swipe) > MinimumRollOnScreen, $"{what} did not roll the block its way: the block's middle moved by {moved} pixels");
             }
-
-            // The last roll ends on the goal; the cleared card shows for less than a second.
 
             game.WaitForLog($@"Main: level {number} \({level.Name}\) cleared$");
             EndToEndTest.CaptureClearedCard(game, $"{number}-cleared");
