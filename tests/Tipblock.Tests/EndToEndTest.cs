@@ -112,15 +112,7 @@ public sealed class EndToEndTest : IDisposable
     }
 
     // The level's camera looks at Euler (45, 45, 0); board +x shows on the screen along its right and up vectors.
-    private static readonly Vector2 BoardXOnScreen = ScreenDirection(Rotations.Right, Rotations.Euler(45f, 45f, 0f));
-
-    private static Vector2 ScreenDirection(Vector3 board, Quaternion camera)
-    {
-        var right = Vector3.Transform(Rotations.Right, camera);
-        var up = Vector3.Transform(Rotations.Up, camera);
-        // Screen y grows downwards.
-        return Vector2.Normalize(new Vector2(Vector3.Dot(board, right), -Vector3.Dot(board, up)));
-    }
+    private static readonly Vector2 BoardXOnScreen = BoardOnScreen.Direction(Rotations.Right, Rotations.Euler(45f, 45f, 0f));
 
     /// <summary>
     /// Rolls along board +x until the log shows <paramref name="landing"/>. A roll turns the block by how far
@@ -164,7 +156,7 @@ public sealed class EndToEndTest : IDisposable
         Assert.Fail($"{Attempts} tries did not lead to /{pattern}/ in the log:\n{string.Join('\n', game.Log.Lines.TakeLast(20))}");
     }
 
-    private static ScreenImage CaptureBoard(GameWindow game, string name)
+    internal static ScreenImage CaptureBoard(GameWindow game, string name)
     {
         var image = game.CaptureAtRest(name, GameScreens.ShowsBoard);
         AssertBoard(image, name);
@@ -177,14 +169,14 @@ public sealed class EndToEndTest : IDisposable
         Assert.True(GameScreens.ShowsBoard(image), $"{what}: no board with its block: {GameScreens.DescribeBoard(image)}");
     }
 
-    private static void CaptureClearedCard(GameWindow game, string name)
+    internal static void CaptureClearedCard(GameWindow game, string name)
     {
         var image = game.CaptureWhen(name, GameScreens.ShowsClearedCard);
         Assert.True(GameScreens.ShowsClearedCard(image), $"no cleared card: {GameScreens.DescribeCard(image)}");
     }
 
     /// <summary>Closing the window saves and ends the game with status 0, and the run logged no error.</summary>
-    private static void AssertClosesCleanly(GameWindow game)
+    internal static void AssertClosesCleanly(GameWindow game)
     {
         var result = game.Close();
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -28,10 +28,14 @@ public class SwipeBlock : TumblingBlock
     {
     }
 
-    /// <summary>Starts a quarter turn towards the grid <paramref name="input"/> unless the block is busy.</summary>
+    /// <summary>
+    /// Starts a quarter turn towards the grid <paramref name="input"/> unless the block is busy. A swipe too
+    /// diagonal to tell arrives as zero: it starts nothing, since a turn with no direction of its own would
+    /// reuse the last roll's edge and sink the block into the board.
+    /// </summary>
     public override void Roll(Vector2 input)
     {
-        if (IsRolling || IsFalling || WillFall || Goal)
+        if (IsRolling || IsFalling || WillFall || Goal || !IsGridDirection(input))
         {
             return;
         }

@@ -250,6 +250,11 @@ public abstract class TumblingBlock : BlockBase
         }
     }
 
+    /// <summary>Whether <paramref name="direction"/> is one of the four unit grid vectors, the only ways a block can roll.</summary>
+    protected static bool IsGridDirection(Vector2 direction) =>
+        IsDirection(direction, Vector2.UnitX) || IsDirection(direction, -Vector2.UnitX)
+        || IsDirection(direction, Vector2.UnitY) || IsDirection(direction, -Vector2.UnitY);
+
     private static bool IsDirection(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-10f;
 
     private static Vector3 Round(Vector3 v) => new(EngineMath.Round(v.X), EngineMath.Round(v.Y), EngineMath.Round(v.Z));

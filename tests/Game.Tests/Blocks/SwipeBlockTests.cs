@@ -56,6 +56,28 @@ public sealed class SwipeBlockTests : IDisposable
         Assert.Equal([new Vector2Int(1, 0), new Vector2Int(2, 0)], block.Elements.Select(e => e.intPosition).Order(ByCell));
     }
 
+    [Theory]
+    [InlineData("zero, a swipe too diagonal to tell", 0f, 0f)]
+    [InlineData("between two axes", 0.6f, 0.8f)]
+    public void A_roll_without_a_grid_direction_starts_nothing_counts_nothing_and_leaves_the_block_as_it_lies(string name, float x, float y)
+    {
+        Assert.NotEmpty(name);
+        var (_, block) = Start(tiles: 4);
+        block.Roll(Vector2.UnitX);
+        RunFrames(block, 3);
+        var (position, rotation) = (block.Transform.Position, block.Transform.Rotation);
+
+        block.Roll(new Vector2(x, y));
+
+        Assert.False(block.IsRolling);
+        RunFrames(block, 3);
+        Assert.Equal(1, RollCount);
+        Assert.Equal(position, block.Transform.Position);
+        Assert.Equal(rotation, block.Transform.Rotation);
+        Assert.Equal([new Vector2Int(1, 0), new Vector2Int(2, 0)], block.Elements.Select(e => e.intPosition).Order(ByCell));
+        Assert.False(block.WillFall || block.IsFalling);
+    }
+
     [Fact]
     public void A_landing_with_a_cube_off_the_board_grounds_first_raises_one_fall_then_tips_and_falls()
     {
@@ -81,6 +103,14 @@ public sealed class SwipeBlockTests : IDisposable
         Assert.All(block.Elements, e => Assert.Equal(2f, e.Transform.Position.X, 2));
         level.ManualUpdate(0f, false, Vector2.Zero);
         Assert.True(level.End && !level.Cleared);
+    }
+
+    private static void RunFrames(SwipeBlock block, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            block.ManualUpdate(0.1f);
+        }
     }
 
     private int RollCount => _host.Scene.FindObjectOfType<PlayerBase>()!.RollCount;

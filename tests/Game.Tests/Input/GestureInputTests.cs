@@ -115,6 +115,47 @@ public sealed class GestureInputTests : IDisposable
         Assert.Equal(expectedY, segment.Y, 2);
     }
 
+    public static TheoryData<string, Vector3, Vector2> DrawnBoardLines => new()
+    {
+        { "+x", Vector3.UnitX, Vector2.UnitX },
+        { "-x", -Vector3.UnitX, -Vector2.UnitX },
+        { "+z", Vector3.UnitZ, Vector2.UnitY },
+        { "-z", -Vector3.UnitZ, -Vector2.UnitY },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawnBoardLines))]
+    public void The_swipe_players_interpreter_takes_a_swipe_along_a_drawn_board_line_as_that_axis(string name, Vector3 boardAxis, Vector2 expected)
+    {
+        var input = StartSwipePlayerUnderTheLevelCamera();
+        var drawn = _camera.WorldToScreenPoint(boardAxis) - _camera.WorldToScreenPoint(Vector3.Zero);
+
+        var swipe = SwipeAlong(input, new Vector2(drawn.X, drawn.Y));
+
+        Assert.True(Vector2.Distance(Vector2.Normalize(swipe), expected) < 1e-4f, $"along the drawn {name} line the swipe gave {swipe}");
+    }
+
+    // The level camera turns screen moves by 45 degrees, so the drawn +x line (35 degrees above the screen's
+    // horizontal) is judged 10 degrees off board +x; 30 degrees either side of an axis is taken.
+    [Theory]
+    [InlineData("15 degrees flatter than the drawn +x line", 20f, 1f, 0f)]
+    [InlineData("straight right, the board's diagonal", 0f, 0f, 0f)]
+    [InlineData("straight up, the other diagonal", 90f, 0f, 0f)]
+    [InlineData("straight down", 270f, 0f, 0f)]
+    [InlineData("nearer the horizontal than the drawn +x line", 10f, 0f, 0f)]
+    public void The_swipe_players_interpreter_takes_only_swipes_within_30_degrees_of_a_board_axis(string name, float screenDegrees, float x, float y)
+    {
+        var input = StartSwipePlayerUnderTheLevelCamera();
+        var radians = screenDegrees * MathF.PI / 180f;
+
+        var swipe = SwipeAlong(input, new Vector2(MathF.Cos(radians), MathF.Sin(radians)));
+
+        var expected = new Vector2(x, y);
+        Assert.True(
+            expected == Vector2.Zero ? swipe == Vector2.Zero : Vector2.Distance(Vector2.Normalize(swipe), expected) < 1e-4f,
+            $"{name}: the swipe gave {swipe}, not {expected}");
+    }
+
     [Theory]
     [InlineData("on the block", 0.5f, 0f, false, 0f, 0f)]
     [InlineData("three to the +x side", 3f, 0f, true, 1f, 0f)]
@@ -188,6 +229,29 @@ public sealed class GestureInputTests : IDisposable
         Assert.Equal(player, root.GetComponent<PlayerBase>()!.GetType());
         Assert.Equal(interpreter, root.GetComponent<InputController>()!.GetType());
         Assert.Empty(log.Errors);
+    }
+
+    /// <summary>The swipe tables' player template's interpreter under a camera as the levels place it.</summary>
+    private SwipeInput StartSwipePlayerUnderTheLevelCamera()
+    {
+        _camera.Transform.Rotation = Rotations.Euler(45f, 45f, 0f);
+        _camera.Transform.Position = -30f * _camera.Transform.Forward;
+        var root = _host.Scene.Instantiate(_host.Engine.Resources.Load<TemplateDocument>("Templates/PlayerBase")!)!;
+        var input = root.GetComponent<SwipeInput>()!;
+        input.ManualStart(_camera);
+        return input;
+    }
+
+    /// <summary>One press that moves steadily along <paramref name="screenDirection"/>; the single swipe it gave.</summary>
+    private static Vector2 SwipeAlong(SwipeInput input, Vector2 screenDirection)
+    {
+        var swipes = new List<Vector2>();
+        input.OnSwipe += swipes.Add;
+        var step = 8f * Vector2.Normalize(screenDirection);
+
+        Press(input, [.. Enumerable.Range(0, 10).Select(i => new Vector2(270, 480) + (i * step))]);
+
+        return Assert.Single(swipes);
     }
 
     private T Make<T>(Transform? target = null)
