@@ -65,6 +65,9 @@ public sealed partial class SystemService
     /// <summary>Shows or hides the two debug level buttons.</summary>
     public void SetEnableLevelMoveDebug(bool enabled) => levelButtonsRoot?.SetActive(enabled);
 
-    /// <summary>Would ask the store for a review at once, whatever the play time; this build has no store review yet.</summary>
-    public void RequestInAppReviewForDebug() => Log.Warning("SystemService.RequestInAppReviewForDebug: the store review is not available in this build.");
+    /// <summary>
+    /// Asks the store for a review at once, whatever the play time. A tester's request is not the
+    /// install's one review: nothing is reported or marked as requested.
+    /// </summary>
+    public void RequestInAppReviewForDebug() => StoreReview.RequestReview(this, null);
 }
