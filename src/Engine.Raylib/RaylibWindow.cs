@@ -10,6 +10,9 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>What of raylib's own log is printed: its warnings and errors.</summary>
+    internal const TraceLogLevel LogLevel = TraceLogLevel.Warning;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _open;
     private int? _pace;
@@ -30,7 +33,7 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? Open(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(LogLevel);
         // No multisampled window surface: the 3D pass brings its own anti-aliasing, and under a software
         // renderer a 4× window costs about 4 ms a frame for smoother UI rectangle edges only.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -58,8 +58,10 @@ public static class ReportChart
         barPlot.ValueLabelStyle.FontSize = Dense(levels) ? 11 : 14;
         barPlot.ValueLabelStyle.FontName = FontName;
         plot.Legend.ManualItems.AddRange(series.Select(s => new LegendItem { LabelText = s.Name, FillColor = s.Color }));
-        plot.ShowLegend(Alignment.UpperRight);
+        // In a row above the bars, not over them: inside the plot it hid the last level's.
+        plot.Legend.Orientation = Orientation.Horizontal;
         plot.Legend.FontName = FontName;
+        plot.ShowLegend(Edge.Top);
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         Frame(plot, levels, bars.Select(b => b.Value).DefaultIfEmpty(0).Max() * 1.15);
         plot.Title(Headline(summary), 18);

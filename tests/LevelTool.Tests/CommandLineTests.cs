@@ -108,6 +108,7 @@ public sealed class CommandLineTests
         var (helpCode, help, _) = Run(ToolContent.RepositoryRoot, "--help");
         Assert.Equal(ExitCodes.Success, helpCode);
         Assert.All(CommandUsages, c => Assert.Contains(c, help, StringComparison.Ordinal));
+        Assert.Contains("Up rolls along board +x, Right along -z, Down along -x, Left along +z", help, StringComparison.Ordinal);
 
         var (code, output, errors) = Run(ToolContent.RepositoryRoot, "frobnicate", "Level1");
         Assert.Equal(ExitCodes.Usage, code);
@@ -130,7 +131,7 @@ public sealed class CommandLineTests
         Assert.Equal((ExitCodes.Success, ExitCodes.Success, ExitCodes.Success), (importCode, showCode, solveCode));
         Assert.Contains("Corridor.json", imported, StringComparison.Ordinal);
         Assert.Equal(Text, shown);
-        Assert.Equal("Corridor: 2 rolls: Right Right\n", solved);
+        Assert.Equal("Corridor: 2 rolls: Up Up\n", solved);
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(ExitCodes.Problems, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal("Level2: 4 rolls: Up Right Right Up", lines[0]);
+        Assert.Equal("Level2: 4 rolls: Left Up Up Left", lines[0]);
         Assert.Equal("Strip: unsolvable", lines[1]);
         Assert.StartsWith("Levels/Nowhere.json: ", lines[2], StringComparison.Ordinal);
     }

@@ -50,6 +50,7 @@ public sealed class ValidationTests
     [InlineData("a target that does not resolve", "{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Tile 9,9\" }", "Tile 9,9")]
     [InlineData("a tilted block", "\"name\": \"Block 1\",", "\"name\": \"Block 1\", \"rotation\": [90, 0, 0],", "block marker 'Block 1' at (0,0) is tilted")]
     [InlineData("an unknown field", "\"tileType\": \"Bridge\"", "\"tileType\": \"Bridge\", \"colour\": 3", "colour")]
+    [InlineData("a tile marker without its type", "\"tileType\": \"Bridge\"", "\"id\": 0", "the tile marker at (2,0) has no tileType (Invalid)")]
     [InlineData("malformed JSON", "\"children\": [", "\"children\": [[", "malformed JSON")]
     [InlineData("a hint cube between cells", "\"position\": [2, 0.5, 0]", "\"position\": [2.5, 0.5, 0]", "a cube of hint 'Hint 0' ('Cube 1' at x 2.5, z 0) is not over a whole cell")]
     public void A_level_document_fault_is_reported_against_its_file(string name, string original, string broken, string expected)

@@ -9,15 +9,8 @@ namespace Tipblock.Soak.Tests;
 /// </summary>
 internal sealed record LevelMoves(string LevelName, IReadOnlyList<RollDirection> Solution, IReadOnlyList<RollDirection> FallPrefix, RollDirection FallDirection)
 {
-    /// <summary>The solver's grid directions as the keys that roll that way: Up/W is +x, Left/A +z, Right/D −z, Down/S −x.</summary>
-    public static Key KeyFor(RollDirection direction) => direction switch
-    {
-        RollDirection.Right => Key.Up,
-        RollDirection.Up => Key.Left,
-        RollDirection.Down => Key.Right,
-        RollDirection.Left => Key.Down,
-        _ => throw new ArgumentOutOfRangeException(nameof(direction), direction, null),
-    };
+    /// <summary>The key that rolls the solver's grid direction, as the level tool names it.</summary>
+    public static Key KeyFor(RollDirection direction) => Enum.Parse<Key>(RollKeys.KeyName(direction));
 
     /// <summary>The moves of <paramref name="puzzle"/>, or null when the solver finds no way to clear it.</summary>
     public static LevelMoves? For(string levelName, Puzzle puzzle)

@@ -84,7 +84,7 @@ public sealed class EndToEndTest : IDisposable
         var shots = ScreenshotFolder.For("interstitial");
 
         // One second of play: the first level alone takes longer, so the ad is due when it is cleared.
-        PinAbGroups(_data.Path, adInterval: "1");
+        PinnedAbGroups.Store(_data.Path, adInterval: "1");
         using var game = GameWindow.Start(screen, _data.Path, shots, "--ads-fill", "1", "--ads-latency", "0.2");
         game.WaitForLog(FirstLevelStarted);
         game.WaitForLog(@"Ads: Interstitial \S+ loaded\.$");
@@ -182,18 +182,5 @@ public sealed class EndToEndTest : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         var failures = game.Log.Lines.Where(line => line.StartsWith("[Error]", StringComparison.Ordinal) || line.StartsWith("[Exception]", StringComparison.Ordinal)).ToList();
         Assert.True(failures.Count == 0, "the run logged errors:\n" + string.Join('\n', failures));
-    }
-
-    /// <summary>A stored settings record whose A/B groups are the default table, the given ad interval and the shorter waits.</summary>
-    private static void PinAbGroups(string dataDirectory, string adInterval)
-    {
-        var record = new SystemService.SaveData
-        {
-            testGroupAssigned = true,
-            testGroupValues = ["LevelTable_" + AbTests.DefaultLevelTableName, "AdInterval_" + adInterval, "ClearWait_700", "ResetWait_500"],
-        };
-        var preferences = new Preferences(dataDirectory);
-        preferences.SetString(SystemService.playerPrefsSaveDataKey, JsonRecord.ToJson(record));
-        Assert.True(preferences.Save(), "the pinned A/B groups could not be stored");
     }
 }

@@ -71,7 +71,8 @@ public sealed class WindowTest : IDisposable
         Assert.True(result.ExitCode == 0 && File.Exists(shot), result.ToString());
         var image = ScreenImage.Load(shot);
         var (pixels, width) = (image.Pixels, image.Width);
-        var overlay = pixels.Where((_, i) => i % width < 200 && i / width < 110).Count(p => ScreenImage.IsHueOf(p, OverlayTextColor));
+        // The overlay stands at the top right, below the reset button.
+        var overlay = pixels.Where((_, i) => i % width > 340 && i / width is > 150 and < 280).Count(p => ScreenImage.IsHueOf(p, OverlayTextColor));
         Assert.True(overlay > 200, $"too few overlay text pixels: {overlay}");
         // The menu's dark panel is closed again over the sky.
         Assert.True(ScreenImage.Value(pixels[(300 * width) + 75]) > 0.3f, "the menu panel is still shown");

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Tipblock.Engine.Audio;
 using static Raylib_cs.Raylib;
 
@@ -6,7 +7,8 @@ namespace Tipblock.Engine.Raylib.Audio;
 /// <summary>
 /// Plays clips (WAV, OGG) on the sound card. Every call also runs on a headless clock, which gives the
 /// play positions of one-shot sounds and all of them when there is no sound card: then the game plays
-/// on silently, after one logged warning, with the same positions as headless. Main thread only.
+/// on silently, after one logged warning, with the same positions as headless, and the sound card is
+/// not looked for again. Main thread only.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<RaylibClip> _clips = [];
     private readonly Func<bool> _openDevice;
     private readonly Action _closeDevice;
+    private readonly bool _foundAtStart;
     private bool _warned;
     private bool _disposed;
 
@@ -24,13 +27,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _openDevice = openDevice;
         _closeDevice = closeDevice;
         OpenOutput();
+        _foundAtStart = HasOutput;
     }
 
     /// <summary>True while a sound card plays what the voices play.</summary>
     public bool HasOutput { get; private set; }
 
     /// <summary>Opens the default sound card; without one the backend keeps time silently.</summary>
-    public static RaylibAudioBackend Open() => new(OpenDevice, CloseAudioDevice);
+    public static RaylibAudioBackend Open()
+    {
+        AlsaErrorOutput.Silence();
+        return new(OpenDevice, CloseAudioDevice);
+    }
 
     public AudioClip? LoadClip(string name, byte[] data)
     {
@@ -172,10 +180,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Closes and reopens the sound card: every voice stops, the clips' device sounds are made again when next played.</summary>
+    /// <summary>
+    /// Closes and reopens the sound card: every voice stops, the clips' device sounds are made again when
+    /// next played. Without a sound card at start only the voices stop: looking for one again around every
+    /// ad would find none and cost the time of the search.
+    /// </summary>
     public void Reinitialise()
     {
         _clock.Reinitialise();
+        if (!_foundAtStart)
+        {
+            return;
+        }
+
         CloseOutput();
         OpenOutput();
     }
@@ -200,7 +217,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static bool OpenDevice()
     {
+        // Raylib's warning on a missing device says less than the backend's own, which is logged once.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(RaylibWindow.LogLevel);
         // Streams hold about a quarter of a second, so music rides out a slow frame (a level loading) without a gap.
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return IsAudioDeviceReady();

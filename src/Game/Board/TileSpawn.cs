@@ -2,7 +2,8 @@
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The level documents set the camelCase field; code reads it through the PascalCase property.")]
 public sealed class TileSpawn : SpawnBase
 {
-    public TileType tileType = TileType.Normal;
+    /// <summary>Invalid unless the level says: a marker without its type spawns nothing rather than a guess.</summary>
+    public TileType tileType;
 
     public BridgeTileData bridgeTileData = new();
 

@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.Engine.Rendering;
 
 namespace Sorvan.HyperCasual;
 
@@ -9,11 +10,12 @@ public sealed partial class SystemService
 
     private FpsView? fpsView;
 
-    /// <summary>The resolution the 3D pass renders at: the one applied, or the window's own before any.</summary>
+    /// <summary>
+    /// The resolution the 3D pass renders at before its render scale: the one applied, fitted to the window's
+    /// shape as it is now (a resize since), or the window's own before any.
+    /// </summary>
     internal (int Width, int Height) RenderResolution =>
-        Engine.Screen.RenderWidth > 0 && Engine.Screen.RenderHeight > 0
-            ? (Engine.Screen.RenderWidth, Engine.Screen.RenderHeight)
-            : (Engine.Screen.Width, Engine.Screen.Height);
+        SceneTargetSize.Of(Engine.Screen.Width, Engine.Screen.Height, Engine.Screen.RenderWidth, Engine.Screen.RenderHeight, 1f);
 
     /// <summary>Opens the debug menu, creating it under <see cref="canvasTransform"/> on first use.</summary>
     public void ShowDebugMenu()
@@ -65,6 +67,9 @@ public sealed partial class SystemService
     /// <summary>Shows or hides the two debug level buttons.</summary>
     public void SetEnableLevelMoveDebug(bool enabled) => levelButtonsRoot?.SetActive(enabled);
 
-    /// <summary>Would ask the store for a review at once, whatever the play time; this build has no store review yet.</summary>
-    public void RequestInAppReviewForDebug() => Log.Warning("SystemService.RequestInAppReviewForDebug: the store review is not available in this build.");
+    /// <summary>
+    /// Asks the store for a review at once, whatever the play time. A tester's request is not the
+    /// install's one review: nothing is reported or marked as requested.
+    /// </summary>
+    public void RequestInAppReviewForDebug() => StoreReview.RequestReview(this, null);
 }

@@ -58,15 +58,30 @@ public sealed class RaylibAudioBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_sound_card_is_warned_about_once_and_resets_stay_silent()
+    public void A_missing_sound_card_is_warned_about_once_and_not_looked_for_again_on_resets()
     {
-        using var backend = Silent();
+        var opens = 0;
+        using var backend = new RaylibAudioBackend(openDevice: () => ++opens < 0, closeDevice: () => Assert.Fail("nothing to close"));
         backend.Reinitialise();
         backend.Reinitialise();
 
         var warnings = _log.Entries.Where(e => e.Type == LogType.Warning).ToList();
         Assert.False(backend.HasOutput);
+        Assert.Equal(1, opens);
         Assert.Equal(WarningStart, Assert.Single(warnings).Message[..WarningStart.Length]);
+    }
+
+    [Fact]
+    public void A_sound_card_found_at_start_is_closed_and_opened_again_on_each_reset()
+    {
+        var (opens, closes) = (0, 0);
+        using var backend = new RaylibAudioBackend(openDevice: () => ++opens > 0, closeDevice: () => closes++);
+        backend.Reinitialise();
+        backend.Reinitialise();
+
+        Assert.True(backend.HasOutput);
+        Assert.Equal((3, 2), (opens, closes));
+        Assert.Empty(_log.Entries);
     }
 
     /// <summary>The real device as this machine has it: without a sound card raylib fails in milliseconds and must leave the process sound.</summary>

@@ -43,6 +43,17 @@ public sealed class SpawnMarkerTests : IDisposable
         Assert.Equal("a", marker.GetArg());
     }
 
+    [Fact]
+    public void A_marker_a_level_document_gives_no_tile_type_is_invalid_as_the_type_s_own_default()
+    {
+        _ = typeof(TileSpawn).Assembly;
+        var document = TemplateDocument.Parse("""{ "name": "Tile", "components": [ { "type": "TileSpawn", "id": 2 } ] }""", "Levels/Untyped")!;
+
+        var marker = document.Build(_host.Engine)!.GetComponent<TileSpawn>()!;
+
+        Assert.Equal(TileType.Invalid, marker.TileType);
+    }
+
     [Theory]
     [InlineData("Tile", 0)]
     [InlineData("Block", 1)]

@@ -5,6 +5,7 @@ using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
+using Tipblock.Platform.Review;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Services;
@@ -93,6 +94,23 @@ public sealed class DebugToolTests : IDisposable
         Log.Error("something went wrong");
         _services.Host.Step(64);
         Assert.Equal("something went wrong", menu.errorText!.text);
+    }
+
+    [Fact]
+    public void The_review_button_asks_the_store_at_once_and_leaves_the_install_s_one_review_unused()
+    {
+        using var log = new LogCapture();
+        Service.ShowDebugMenu();
+        var storedBefore = _services.StoredText();
+        Assert.True(Service.CurrentSaveData.totalPlayTime < Service.reviewRequestTimeInSeconds);
+
+        Click(Menu().inAppReviewButton!);
+        _services.Host.StepUntil(() => _services.Host.Scene.FindObjectOfType<RatingDialog>() is not null, maxFrames: 120);
+        _services.Host.Scene.FindObjectOfType<RatingDialog>()!.Choose(null);
+        _services.Host.StepUntil(() => log.Entries.Any(e => e.Message.StartsWith("CoAndroidReview end : ", StringComparison.Ordinal)), maxFrames: 120);
+
+        Assert.False(Service.CurrentSaveData.reviewRequested);
+        Assert.Equal(storedBefore, _services.StoredText());
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class HintsCommand : IToolCommand
             }
 
             File.WriteAllText(path, text);
-            output.Write($"{layout.Name}: {hints.Count} hints from {solution.Rolls.Count} rolls: {string.Join(' ', solution.Rolls)}\n");
+            output.Write($"{layout.Name}: {hints.Count} hints from {solution.Rolls.Count} rolls: {RollKeys.Describe(solution.Rolls)}\n");
             return true;
         }
         catch (LevelToolException e)

@@ -8,7 +8,7 @@ public sealed class SolveCommand : IToolCommand
 {
     public string Name => "solve";
 
-    public string Usage => "solve LEVEL [LEVEL ...]      the fewest rolls that clear each level and one way to do it, or \"unsolvable\"";
+    public string Usage => "solve LEVEL [LEVEL ...]      the fewest rolls that clear each level and the keys that do it, or \"unsolvable\"";
 
     public int Run(ContentWorkspace workspace, IReadOnlyList<string> arguments, TextWriter output)
     {
@@ -31,7 +31,7 @@ public sealed class SolveCommand : IToolCommand
             var solution = Solver.Solve(new Puzzle(layout));
             output.Write(solution is null
                 ? $"{layout.Name}: unsolvable\n"
-                : $"{layout.Name}: {solution.Rolls.Count} rolls: {string.Join(' ', solution.Rolls)}\n");
+                : $"{layout.Name}: {solution.Rolls.Count} rolls: {RollKeys.Describe(solution.Rolls)}\n");
             return solution is not null;
         }
         catch (LevelToolException e)

@@ -1,5 +1,6 @@
 using System.Text;
 using Tipblock.LevelTool.Documents;
+using Tipblock.LevelTool.Solving;
 
 namespace Tipblock.LevelTool.Commands;
 
@@ -20,7 +21,8 @@ public static class ToolCommandLine
                 text.Append("  ").Append(command.Usage).Append('\n');
             }
 
-            return text.Append("\nThe sketch format is described in content/README.md, \"Sketches\".\n").ToString();
+            text.Append('\n').Append(RollKeys.Legend).Append('\n');
+            return text.Append("The sketch format is described in content/README.md, \"Sketches\".\n").ToString();
         }
     }
 

@@ -8,8 +8,13 @@ public static class LevelChecks
 {
     public static IEnumerable<string> Check(LevelLayout layout)
     {
-        return Blocks(layout).Concat(Goals(layout)).Concat(Cells(layout)).Concat(Switches(layout)).Concat(BridgeIds(layout)).Concat(Hints(layout));
+        return Blocks(layout).Concat(TileTypes(layout)).Concat(Goals(layout)).Concat(Cells(layout)).Concat(Switches(layout)).Concat(BridgeIds(layout)).Concat(Hints(layout));
     }
+
+    // A marker left without its type (or with a number no type has) is Invalid, which no table has a template for.
+    private static IEnumerable<string> TileTypes(LevelLayout layout) =>
+        layout.Tiles.Where(t => t.Type == TileType.Invalid || !Enum.IsDefined(t.Type))
+            .Select(t => $"the tile marker at {t.Cell} has no tileType ({t.Type}), so the game stops spawning tiles at it");
 
     private static IEnumerable<string> Blocks(LevelLayout layout)
     {

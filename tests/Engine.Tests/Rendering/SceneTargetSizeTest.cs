@@ -1,6 +1,7 @@
+using Tipblock.Engine.Rendering;
 using Xunit;
 
-namespace Tipblock.Engine.Raylib.Tests;
+namespace Tipblock.Engine.Tests.Rendering;
 
 public sealed class SceneTargetSizeTest
 {

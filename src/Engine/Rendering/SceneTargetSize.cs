@@ -1,11 +1,11 @@
-namespace Tipblock.Engine.Raylib;
+namespace Tipblock.Engine.Rendering;
 
 /// <summary>
 /// The size of the 3D pass: the render resolution the game chose (the window's own size when none),
 /// times the render scale. A window resized since the choice gets as many pixels as that resolution
 /// has, in the window's own shape, so the picture is never stretched, and never more than the window.
 /// </summary>
-internal static class SceneTargetSize
+public static class SceneTargetSize
 {
     public static (int Width, int Height) Of(int windowWidth, int windowHeight, int renderWidth, int renderHeight, float renderScale)
     {

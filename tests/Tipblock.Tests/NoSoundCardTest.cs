@@ -1,0 +1,66 @@
+using Xunit;
+
+namespace Tipblock.Tipblock.Tests;
+
+/// <summary>
+/// A machine without a sound card: the game plays on silently and says so once. Every ad closes and
+/// reopens the sound output, so two interstitials are where any noise of the sound stack would repeat.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class NoSoundCardTest : IDisposable
+{
+    private const string AdClosable = @"Ads: Interstitial \S+ can be closed\.$";
+    private const string AdClosed = @"Ads: Interstitial \S+ closed\.$";
+
+    private readonly TemporaryDirectory _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [SkippableFact]
+    public void Two_interstitials_print_one_line_about_audio_on_both_outputs_together()
+    {
+        Skip.If(HasSoundCard(), "this machine has a sound card");
+        using var screen = VirtualScreen.Start();
+        var shots = ScreenshotFolder.For("no-sound-card");
+
+        // Levels clear themselves after a second and an ad is due at each boundary; it may be closed at once.
+        PinnedAbGroups.Store(_data.Path, adInterval: "1");
+        File.WriteAllText(Path.Combine(_data.Path, "settings.json"), """{ "ads": { "countdownSeconds": 0 } }""");
+        using var game = GameWindow.Start(screen, _data.Path, shots, "--clear-after", "1", "--ads-latency", "0.2");
+        for (var ad = 1; ad <= 2; ad++)
+        {
+            game.WaitForLog(AdClosable);
+            CloseAd(game, $"{ad:00}-interstitial");
+        }
+
+        var result = game.Close();
+        var aboutAudio = (result.Output + result.Errors)
+            .Split('\n')
+            .Where(line => line.Contains("ALSA", StringComparison.Ordinal) || line.Contains("audio", StringComparison.OrdinalIgnoreCase))
+            .ToList();
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(aboutAudio.Count == 1, $"{aboutAudio.Count} lines about audio:\n{string.Join('\n', aboutAudio.Take(30))}");
+        Assert.Contains("audio output unavailable", aboutAudio[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>ALSA lists the sound cards it knows under /proc/asound; without the folder there is none.</summary>
+    private static bool HasSoundCard() =>
+        File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
+
+    private static void CloseAd(GameWindow game, string name)
+    {
+        var closable = game.CaptureWhen(name, image => GameScreens.CloseButton(image) is not null);
+        var button = GameScreens.CloseButton(closable);
+        Assert.True(button is not null, "no close button on the interstitial");
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            game.Click(button.Value.Centre);
+            if (game.TryWaitForLog(AdClosed, TimeSpan.FromSeconds(5)) is not null)
+            {
+                return;
+            }
+        }
+
+        Assert.Fail("three clicks did not close the interstitial");
+    }
+}
