@@ -1,6 +1,6 @@
 using Tipblock.Engine;
 
-namespace Tipblock.Platform;
+namespace Tipblock.Platform.Local;
 
 /// <summary>
 /// Answers the stand-ins owe their callers, delivered on the main thread when <see cref="Tick"/> runs in the

@@ -4,18 +4,24 @@ using Tipblock.Platform.Ads;
 using Tipblock.Platform.Analytics;
 using Tipblock.Platform.Attribution;
 using Tipblock.Platform.Haptics;
-using Tipblock.Platform.Network;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Ads;
+using Tipblock.Platform.Local.Analytics;
+using Tipblock.Platform.Local.Attribution;
+using Tipblock.Platform.Local.Haptics;
+using Tipblock.Platform.Local.Network;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Review;
+using Tipblock.Platform.Local.Settings;
 using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
 
-namespace Tipblock.Platform;
+namespace Tipblock.Platform.Local;
 
 /// <summary>
 /// The platform stand-ins of one run, on the main thread. Its Update ticks them with unscaled time: due
 /// SDK callbacks are delivered there, and the internet reachability is written into the engine's
 /// application facts. Created by the composition root with <see cref="Create"/>, or by a scene document,
-/// in which case it reads the data directory's settings file and opens the record itself.
+/// in which case it reads the data directory's settings file and opens the record itself. The game sees the
+/// stand-ins only once <see cref="RegisterWith"/> has put them in the engine's service registry.
 /// </summary>
 public sealed class PlatformServices : Component
 {
@@ -29,6 +35,7 @@ public sealed class PlatformServices : Component
     private Func<bool>? _probe;
     private double _sinceReachabilityCheck;
     private Stand? _stand;
+    private ServiceRegistry? _registry;
 
     public IAnalyticsSdk Analytics => Stands.Analytics;
 
@@ -64,6 +71,18 @@ public sealed class PlatformServices : Component
         services._probe = anyInterfaceUp;
         scene.Attach(obj, null, worldPositionStays: false);
         return services;
+    }
+
+    /// <summary>Hands the stand-ins to the game through <paramref name="registry"/>; they are withdrawn again when this object goes.</summary>
+    public void RegisterWith(ServiceRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.Register(Analytics);
+        registry.Register(Ads);
+        registry.Register(Attribution);
+        registry.Register(StoreReview);
+        registry.Register(Haptics);
+        _registry = registry;
     }
 
     protected override void Awake()
@@ -110,6 +129,15 @@ public sealed class PlatformServices : Component
 
     protected override void OnDestroy()
     {
+        if (_registry is not null && _stand is not null)
+        {
+            _registry.Unregister(_stand.Analytics);
+            _registry.Unregister(_stand.Ads);
+            _registry.Unregister(_stand.Attribution);
+            _registry.Unregister(_stand.StoreReview);
+            _registry.Unregister(_stand.Haptics);
+        }
+
         if (_ownsRecord)
         {
             _record?.Dispose();

@@ -1,4 +1,4 @@
-namespace Tipblock.Platform;
+namespace Tipblock.Platform.Local;
 
 /// <summary>
 /// App and event tokens are settings of the build, not for logs or records: only their last quarter is

@@ -1,8 +1,8 @@
 using Tipblock.Engine;
 using Tipblock.Engine.Audio;
-using Tipblock.Platform;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Game.Tests;
 
@@ -46,11 +46,15 @@ public sealed class GameTestHost : IDisposable
     public Scene Scene => Engine.Scene;
 
     /// <summary>
-    /// Adds the platform stand-ins, as the game session does. They record into <paramref name="record"/>
-    /// (which the caller disposes), or nowhere.
+    /// Adds the platform stand-ins and registers them for the game, as the game session does. They record
+    /// into <paramref name="record"/> (which the caller disposes), or nowhere.
     /// </summary>
-    public PlatformServices AddPlatform(PlatformRecord? record = null, PlatformSettings? settings = null) =>
-        PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(), _seed);
+    public PlatformServices AddPlatform(PlatformRecord? record = null, PlatformSettings? settings = null)
+    {
+        var platform = PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(), _seed);
+        platform.RegisterWith(Engine.Services);
+        return platform;
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
     public void Step(int frames = 1, double deltaTime = 1.0 / 60.0)

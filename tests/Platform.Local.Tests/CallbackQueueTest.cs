@@ -1,6 +1,6 @@
 using Tipblock.Engine;
 
-namespace Tipblock.Platform.Tests;
+namespace Tipblock.Platform.Local.Tests;
 
 public sealed class CallbackQueueTest
 {

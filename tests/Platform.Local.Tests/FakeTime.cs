@@ -1,4 +1,4 @@
-namespace Tipblock.Platform.Tests;
+namespace Tipblock.Platform.Local.Tests;
 
 /// <summary>A wall clock that moves only when told to.</summary>
 internal sealed class FakeTime : TimeProvider

@@ -1,9 +1,14 @@
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Analytics;
+using Tipblock.Platform.Attribution;
+using Tipblock.Platform.Haptics;
+using Tipblock.Platform.Review;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests;
+namespace Tipblock.Platform.Local.Tests;
 
 public sealed class PlatformServicesTest : IDisposable
 {
@@ -48,5 +53,25 @@ public sealed class PlatformServicesTest : IDisposable
         driver.RunFrame();
 
         Assert.Single(engine.Scene.FindObjectsOfType<EventSystem>());
+    }
+
+    [Fact]
+    public void Registered_stand_ins_are_found_by_their_interfaces_until_their_object_goes()
+    {
+        var engine = new EngineContext(new ManualClock());
+        using var record = PlatformRecord.Off();
+        var services = PlatformServices.Create(engine.Scene, new PlatformSettings(), record, seed: 0, () => true);
+        Assert.Null(engine.Services.Find<IAnalyticsSdk>());
+
+        services.RegisterWith(engine.Services);
+        Assert.Same(services.Analytics, engine.Services.Find<IAnalyticsSdk>());
+        Assert.Same(services.Ads, engine.Services.Find<IAdMediationSdk>());
+        Assert.Same(services.Attribution, engine.Services.Find<IAttributionSdk>());
+        Assert.Same(services.StoreReview, engine.Services.Find<IStoreReviewApi>());
+        Assert.Same(services.Haptics, engine.Services.Find<IHapticsDevice>());
+
+        engine.Scene.DestroyImmediate(services.SceneObject);
+        Assert.Null(engine.Services.Find<IAnalyticsSdk>());
+        Assert.Null(engine.Services.Find<IHapticsDevice>());
     }
 }

@@ -1,8 +1,8 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests;
+namespace Tipblock.Platform.Local.Tests;
 
 /// <summary>
 /// A headless engine on a hand-moved clock with the platform stand-ins in its scene, recording into a

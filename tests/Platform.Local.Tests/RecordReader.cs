@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Tipblock.Platform.Tests;
+namespace Tipblock.Platform.Local.Tests;
 
 /// <summary>Reads the record through a connection of its own, as another process (or the report) would.</summary>
 internal sealed class RecordReader(string path)

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Tipblock.Platform.Tests;
+namespace Tipblock.Platform.Local.Tests;
 
 /// <summary>A fresh directory for one test, deleted with everything in it afterwards.</summary>
 internal sealed class TestDirectory : IDisposable

@@ -41,6 +41,9 @@ public sealed class EngineContext
     /// <summary>Where continuations of asynchronous work resume: on the main thread, at the start of a frame.</summary>
     public MainThreadContext MainThread { get; } = new();
 
+    /// <summary>The platform's SDKs as the host registered them, found by interface.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

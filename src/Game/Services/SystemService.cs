@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform;
+using Tipblock.Platform.Analytics;
 
 namespace Sorvan.HyperCasual;
 
@@ -179,13 +179,13 @@ public sealed partial class SystemService : Component, IVibrator
         BuildVersion = ReadBuildVersion();
     }
 
-    // Without the platform's analytics SDK in the scene the wrapper is a dummy, so events are dropped rather than piling up.
+    // Without a registered analytics SDK the wrapper is a dummy, so events are dropped rather than piling up.
     private FirebaseWrapper CreateFirebase()
     {
-        var sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Analytics;
+        var sdk = Engine.Services.Find<IAnalyticsSdk>();
         if (sdk is null)
         {
-            Log.Error("SystemService: no platform services in the scene; analytics events are not sent.");
+            Log.Error("SystemService: no analytics SDK is registered; analytics events are not sent.");
         }
 
         return new FirebaseWrapper((adService?.IsInChina ?? false) || sdk is null, sdk, Engine.Time);

@@ -1,8 +1,9 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Ads;
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>What every ad format of the stand-in shares: settings, the main-thread queue, the record, the scene it draws in.</summary>
 internal sealed class AdContext(AdSettings settings, CallbackQueue queue, PlatformRecord record, Scene scene, EngineRandom random, Func<bool> isOnline)

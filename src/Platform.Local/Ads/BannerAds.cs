@@ -1,6 +1,7 @@
 using Tipblock.Engine;
+using Tipblock.Platform.Ads;
 
-namespace Tipblock.Platform.Ads;
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>
 /// Banners: a created unit loads by itself (latency, fill rate; a failed load tries again after the refresh

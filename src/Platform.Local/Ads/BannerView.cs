@@ -1,8 +1,9 @@
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Ui;
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local.Ui;
 
-namespace Tipblock.Platform.Ads;
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>The banner placeholder: a strip at the bottom (or top) of the window; clicking it is a click on the ad.</summary>
 public sealed class BannerView : Component

@@ -1,8 +1,9 @@
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Ui;
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local.Ui;
 
-namespace Tipblock.Platform.Ads;
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>
 /// A shown full-screen ad: a placeholder over the whole window with a countdown, then a close button.

@@ -1,6 +1,7 @@
 using Tipblock.Engine;
+using Tipblock.Platform.Ads;
 
-namespace Tipblock.Platform.Ads;
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>
 /// Interstitials (and, through <see cref="RewardedAds"/>, rewarded ads): one ad per unit is loaded with the

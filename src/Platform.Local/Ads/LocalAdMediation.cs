@@ -1,10 +1,11 @@
 using System.Globalization;
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
-using Tipblock.Platform.Ui;
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
+using Tipblock.Platform.Local.Ui;
 
-namespace Tipblock.Platform.Ads;
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>
 /// The ad-mediation stand-in: initialises after a delay (or never), reports the configured country, and

@@ -1,4 +1,6 @@
-namespace Tipblock.Platform.Ads;
+using Tipblock.Platform.Ads;
+
+namespace Tipblock.Platform.Local.Ads;
 
 /// <summary>Rewarded ads: an interstitial that grants its reward when watched to the end of its countdown.</summary>
 internal sealed class RewardedAds(double revenue, AdContext context) : FullScreenAds(AdFormat.Rewarded, revenue, context), IRewardedAds

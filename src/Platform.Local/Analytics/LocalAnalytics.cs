@@ -1,8 +1,9 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Analytics;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Analytics;
+namespace Tipblock.Platform.Local.Analytics;
 
 /// <summary>The analytics stand-in: a dependency check answered as configured, the SDK's limits, and every accepted event and property recorded.</summary>
 public sealed class LocalAnalytics(AnalyticsSettings settings, CallbackQueue queue, PlatformRecord record) : IAnalyticsSdk

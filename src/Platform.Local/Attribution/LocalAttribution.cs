@@ -1,9 +1,10 @@
 using System.Globalization;
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Attribution;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Attribution;
+namespace Tipblock.Platform.Local.Attribution;
 
 /// <summary>
 /// The attribution stand-in: after start it reports the configured attribution once its delay has passed,

@@ -1,8 +1,9 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Haptics;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Haptics;
+namespace Tipblock.Platform.Local.Haptics;
 
 /// <summary>A desktop has no vibrator (unless the settings play a phone): each request is logged and recorded instead.</summary>
 public sealed class DesktopHaptics(HapticsSettings settings, PlatformRecord record) : IHapticsDevice

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using Tipblock.Engine;
 
-namespace Tipblock.Platform.Network;
+namespace Tipblock.Platform.Local.Network;
 
 /// <summary>
 /// Internet reachability as the operating system reports it: reachable while any interface other than

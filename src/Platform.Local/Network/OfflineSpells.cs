@@ -1,8 +1,8 @@
 using System.Globalization;
 using Tipblock.Engine;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Network;
+namespace Tipblock.Platform.Local.Network;
 
 /// <summary>
 /// Spells without internet at random, for runs that play a flaky connection: at each reachability check

@@ -5,7 +5,7 @@ using Tipblock.Platform.Ads;
 using Tipblock.Platform.Analytics;
 using Tipblock.Platform.Attribution;
 
-namespace Tipblock.Platform.Records;
+namespace Tipblock.Platform.Local.Records;
 
 /// <summary>
 /// Everything the stand-ins accept, written at once to one SQLite file in the data directory. Each call is

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Tipblock.Platform.Records;
+namespace Tipblock.Platform.Local.Records;
 
 /// <summary>
 /// The tables of the platform record and their version (SQLite's user_version). A later version adds a

@@ -1,6 +1,6 @@
 using Tipblock.Platform.Analytics;
 
-namespace Tipblock;
+namespace Tipblock.Platform.Local.Reports;
 
 /// <summary>
 /// Which analytics events and parameters the report reads as the game sends them. The level events carry

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace Tipblock;
+namespace Tipblock.Platform.Local.Reports;
 
 /// <summary>Reads the platform record (read-only) into a <see cref="ReportSummary"/>. Throws <see cref="SqliteException"/> for a file that is not a record.</summary>
 public static class ReportReader

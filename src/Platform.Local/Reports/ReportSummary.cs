@@ -1,4 +1,4 @@
-namespace Tipblock;
+namespace Tipblock.Platform.Local.Reports;
 
 /// <summary>What `tipblock report` shows: the level funnel, play time, ads and the attribution.</summary>
 public sealed record ReportSummary

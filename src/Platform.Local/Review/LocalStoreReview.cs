@@ -1,8 +1,9 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
+using Tipblock.Platform.Review;
 
-namespace Tipblock.Platform.Review;
+namespace Tipblock.Platform.Local.Review;
 
 /// <summary>
 /// The store review stand-in: a request gives review information (or the configured error; no network is a

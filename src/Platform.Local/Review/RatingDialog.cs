@@ -1,7 +1,8 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Ui;
+using Tipblock.Platform.Local.Ui;
+using Tipblock.Platform.Review;
 
-namespace Tipblock.Platform.Review;
+namespace Tipblock.Platform.Local.Review;
 
 /// <summary>The store's rating dialog: five stars and "Not now". It closes itself on either choice.</summary>
 public sealed class RatingDialog : Component

@@ -1,4 +1,4 @@
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 public sealed record AnalyticsSettings
 {

@@ -1,4 +1,4 @@
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 /// <summary>How the analytics SDK's dependency check ends.</summary>
 public enum AnalyticsStartup

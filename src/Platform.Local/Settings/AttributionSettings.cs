@@ -1,6 +1,6 @@
 using Tipblock.Platform.Attribution;
 
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 /// <summary>The attribution the SDK reports some time after start (an organic install by default).</summary>
 public sealed record AttributionSettings

@@ -1,4 +1,4 @@
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 /// <summary>What the command line says about the stand-ins; null or false leaves the settings file's value.</summary>
 public sealed record PlatformOverrides

@@ -1,4 +1,4 @@
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 /// <summary>How the stand-ins behave in this run: read from the data directory's settings file, then the command line.</summary>
 public sealed record PlatformSettings

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tipblock.Engine;
 
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 /// <summary>
 /// Reads <see cref="FileName"/> from the data directory: camelCase keys, enums by name, comments allowed.

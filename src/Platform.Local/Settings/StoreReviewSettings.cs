@@ -1,6 +1,6 @@
 using Tipblock.Platform.Review;
 
-namespace Tipblock.Platform.Settings;
+namespace Tipblock.Platform.Local.Settings;
 
 public sealed record StoreReviewSettings
 {

@@ -1,7 +1,7 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Ui;
+using Tipblock.Platform.Local.Ui;
 
-namespace Tipblock.Platform.Ui;
+namespace Tipblock.Platform.Local.Ui;
 
 /// <summary>A stand-in's debugger: a panel of facts over the game with a close button.</summary>
 public sealed class DebuggerPanel : Component

@@ -1,7 +1,7 @@
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
 
-namespace Tipblock.Platform.Ui;
+namespace Tipblock.Platform.Local.Ui;
 
 /// <summary>Builds the stand-ins' placeholder screens out of the engine's UI, drawn by the normal renderer.</summary>
 internal static class OverlayUi

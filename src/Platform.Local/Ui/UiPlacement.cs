@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tipblock.Platform.Ui;
+namespace Tipblock.Platform.Local.Ui;
 
 /// <summary>Where a placeholder element sits in its parent, in canvas units (1080 wide).</summary>
 internal readonly record struct UiPlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position, Vector2 Size)

@@ -1,5 +1,5 @@
 using Sorvan.HyperCasual;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 
 namespace Tipblock.Game.Tests.Ads;
 

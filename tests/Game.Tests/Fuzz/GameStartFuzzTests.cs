@@ -3,8 +3,9 @@ using Tipblock.Engine;
 using Tipblock.Engine.Input;
 using Tipblock.Game.Tests.Game;
 using Tipblock.Game.Tests.Services;
+using Tipblock.Platform.Local.Review;
+using Tipblock.Platform.Local.Settings;
 using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Fuzz;

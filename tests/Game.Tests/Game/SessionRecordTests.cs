@@ -1,6 +1,6 @@
 using Tipblock.Game.Tests.Services;
 using Tipblock.Platform.Analytics;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Game;

@@ -2,9 +2,9 @@ using Sorvan;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Game.Tests.Services;
 

@@ -1,6 +1,6 @@
 using Tipblock.Platform.Ads;
 
-namespace Tipblock.Platform.Tests.Ads;
+namespace Tipblock.Platform.Local.Tests.Ads;
 
 /// <summary>Every callback of the ad-mediation SDK, in the order they arrived, as short lines.</summary>
 internal sealed class AdEvents

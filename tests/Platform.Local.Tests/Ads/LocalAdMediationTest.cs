@@ -1,9 +1,10 @@
 using Tipblock.Engine.UI;
 using Tipblock.Platform.Ads;
-using Tipblock.Platform.Settings;
-using Tipblock.Platform.Ui;
+using Tipblock.Platform.Local.Ads;
+using Tipblock.Platform.Local.Settings;
+using Tipblock.Platform.Local.Ui;
 
-namespace Tipblock.Platform.Tests.Ads;
+namespace Tipblock.Platform.Local.Tests.Ads;
 
 public sealed class LocalAdMediationTest
 {

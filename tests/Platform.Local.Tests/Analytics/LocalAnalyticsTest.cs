@@ -1,8 +1,8 @@
 using Tipblock.Engine;
 using Tipblock.Platform.Analytics;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests.Analytics;
+namespace Tipblock.Platform.Local.Tests.Analytics;
 
 public sealed class LocalAnalyticsTest
 {

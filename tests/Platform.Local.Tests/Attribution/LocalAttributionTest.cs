@@ -1,8 +1,8 @@
 using Tipblock.Engine;
 using Tipblock.Platform.Attribution;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests.Attribution;
+namespace Tipblock.Platform.Local.Tests.Attribution;
 
 public sealed class LocalAttributionTest
 {

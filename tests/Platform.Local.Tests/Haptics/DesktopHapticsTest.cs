@@ -1,7 +1,7 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests.Haptics;
+namespace Tipblock.Platform.Local.Tests.Haptics;
 
 public sealed class DesktopHapticsTest
 {

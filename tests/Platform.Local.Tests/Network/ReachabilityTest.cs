@@ -1,8 +1,8 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests.Network;
+namespace Tipblock.Platform.Local.Tests.Network;
 
 public sealed class ReachabilityTest
 {

@@ -3,9 +3,9 @@ using Tipblock.Engine;
 using Tipblock.Platform.Ads;
 using Tipblock.Platform.Analytics;
 using Tipblock.Platform.Attribution;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 
-namespace Tipblock.Platform.Tests.Records;
+namespace Tipblock.Platform.Local.Tests.Records;
 
 public sealed class PlatformRecordTest : IDisposable
 {

@@ -1,8 +1,9 @@
 using Tipblock.Engine;
+using Tipblock.Platform.Local.Review;
+using Tipblock.Platform.Local.Settings;
 using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
 
-namespace Tipblock.Platform.Tests.Review;
+namespace Tipblock.Platform.Local.Tests.Review;
 
 public sealed class LocalStoreReviewTest
 {

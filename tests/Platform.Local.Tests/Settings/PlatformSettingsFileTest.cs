@@ -1,8 +1,8 @@
 using Tipblock.Engine;
 using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 
-namespace Tipblock.Platform.Tests.Settings;
+namespace Tipblock.Platform.Local.Tests.Settings;
 
 public sealed class PlatformSettingsFileTest : IDisposable
 {
