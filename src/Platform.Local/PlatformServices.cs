@@ -91,7 +91,7 @@ public sealed class PlatformServices : Component
         _settings ??= PlatformSettingsFile.Load(dataDirectory);
         if (_record is null)
         {
-            _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version);
+            _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock);
             _ownsRecord = true;
         }
 

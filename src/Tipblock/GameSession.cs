@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
         Driver = new FrameDriver(Engine) { Render = _ => BuildFrame() };
 
         // Before the main scene, so the game's components find the stand-ins when they start.
-        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version);
+        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock);
         var platformSettings = PlatformSettingsFile.Load(dataDirectory).With(options.Platform);
         PlatformServices.Create(Engine.Scene, platformSettings, _record, options.Seed).RegisterWith(Engine.Services);
     }

@@ -18,7 +18,8 @@ public sealed class GameTestHost : IDisposable
     private readonly int _seed;
 
     /// <param name="contentRoot">A content folder of the test's own (a copy with fixtures), or the repository's.</param>
-    public GameTestHost(string? dataDirectory = null, int seed = 1, string? contentRoot = null)
+    /// <param name="wallClock">The date and time the services stamp; the machine's unless a test fakes it.</param>
+    public GameTestHost(string? dataDirectory = null, int seed = 1, string? contentRoot = null, TimeProvider? wallClock = null)
     {
         // A test that restarts the game passes the same folder to a second host and deletes it itself.
         _ownsDataDirectory = dataDirectory is null;
@@ -29,6 +30,7 @@ public sealed class GameTestHost : IDisposable
             Resources = new ResourceStore(contentRoot ?? ContentRoot),
             Preferences = new Preferences(DataDirectory),
             ThrowOnComponentError = true,
+            WallClock = wallClock ?? TimeProvider.System,
         };
         // Settings files a tester drops into the data directory must come from the test's folder, never the user's.
         Engine.Application.PersistentDataPath = DataDirectory;
@@ -51,7 +53,7 @@ public sealed class GameTestHost : IDisposable
     /// </summary>
     public PlatformServices AddPlatform(PlatformRecord? record = null, PlatformSettings? settings = null)
     {
-        var platform = PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(), _seed);
+        var platform = PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(Engine.WallClock), _seed);
         platform.RegisterWith(Engine.Services);
         return platform;
     }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tipblock.Engine;
 using Tipblock.Platform.Local.Records;
 using Tipblock.Platform.Local.Settings;
@@ -13,24 +14,24 @@ internal sealed class PlatformTestHost : IDisposable
     private readonly TestDirectory _directory;
     private readonly bool _ownsDirectory;
 
-    public PlatformTestHost(PlatformSettings? settings = null, TestDirectory? directory = null, FakeTime? time = null)
+    public PlatformTestHost(PlatformSettings? settings = null, TestDirectory? directory = null, FakeTimeProvider? time = null)
     {
         _ownsDirectory = directory is null;
         _directory = directory ?? new TestDirectory();
-        Time = time ?? new FakeTime();
-        Engine = new EngineContext(Clock) { ThrowOnComponentError = true };
+        Time = time ?? new FakeTimeProvider(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
+        Engine = new EngineContext(Clock) { ThrowOnComponentError = true, WallClock = Time };
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;
         Engine.Application.PersistentDataPath = _directory.Path;
         Driver = new FrameDriver(Engine);
-        Record = PlatformRecord.Open(_directory.Path, "test", Time);
+        Record = PlatformRecord.Open(_directory.Path, "test", Engine.WallClock);
         Services = PlatformServices.Create(Engine.Scene, settings ?? new PlatformSettings(), Record, seed: 1, () => InterfaceUp);
         Step();
     }
 
     public ManualClock Clock { get; } = new();
 
-    public FakeTime Time { get; }
+    public FakeTimeProvider Time { get; }
 
     public EngineContext Engine { get; }
 

@@ -53,8 +53,8 @@ public sealed partial class SystemService : Component, IVibrator
 
     public Action? OnNextLevelButton { get; set; }
 
-    /// <summary>The wall clock for the first-open time; tests may replace it.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    /// <summary>The present UTC date and time on the engine's wall clock, as the first-open time records it.</summary>
+    public DateTime UtcNow => Engine.WallClock.GetUtcNow().UtcDateTime;
 
     public bool LastRewardedReceived => adService?.LastRewardedReceived ?? false;
 

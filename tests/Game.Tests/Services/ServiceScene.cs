@@ -18,12 +18,12 @@ internal sealed class ServiceScene : IDisposable
     private readonly PlatformRecord? _record;
 
     /// <param name="recorded">Whether the platform stand-ins record into the data directory's SQLite file.</param>
-    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformSettings? platform = null, bool recorded = false)
+    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformSettings? platform = null, bool recorded = false, TimeProvider? wallClock = null)
     {
-        Host = new GameTestHost(dataDirectory);
+        Host = new GameTestHost(dataDirectory, wallClock: wallClock);
         configure?.Invoke(Host.Engine);
         var scene = Host.Scene;
-        _record = recorded ? PlatformRecord.Open(Host.DataDirectory, "test") : null;
+        _record = recorded ? PlatformRecord.Open(Host.DataDirectory, "test", Host.Engine.WallClock) : null;
         Platform = Host.AddPlatform(_record, platform);
 
         var kitObject = scene.CreateObject("CpiTestKit");

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tipblock.Engine;
 using Tipblock.Platform.Local.Review;
 using Tipblock.Platform.Local.Settings;
@@ -48,7 +49,7 @@ public sealed class LocalStoreReviewTest
     public void The_quota_shows_nothing_within_its_days_even_in_a_later_run_and_shows_again_after()
     {
         using var directory = new TestDirectory();
-        var time = new FakeTime();
+        var time = new FakeTimeProvider(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
         var settings = Settings(new StoreReviewSettings { QuotaDays = 30 });
         using (var first = new PlatformTestHost(settings, directory, time))
         {
@@ -56,7 +57,7 @@ public sealed class LocalStoreReviewTest
             Assert.False(RunFlow(first, null).Shown);
         }
 
-        time.Now += TimeSpan.FromDays(29);
+        time.Advance(TimeSpan.FromDays(29));
         using (var later = new PlatformTestHost(settings, directory, time))
         {
             var (_, launch, shown) = RunFlow(later, null);
@@ -65,7 +66,7 @@ public sealed class LocalStoreReviewTest
             Assert.True(launch.IsDone);
         }
 
-        time.Now += TimeSpan.FromDays(2);
+        time.Advance(TimeSpan.FromDays(2));
         using var after = new PlatformTestHost(settings, directory, time);
         Assert.True(RunFlow(after, 5).Shown);
         Assert.Equal(["shown|∅", "quota|∅", "quota|∅", "shown|5"], after.Reader.Rows("SELECT outcome, rating FROM store_reviews ORDER BY id;"));
