@@ -38,7 +38,6 @@ public sealed partial class SystemService : Component, IVibrator
     private FirebaseWrapper? firebase;
     private DebugMenuBase? debugMenu;
     private AdjustWrapper? adjust;
-    private float physicalDpi;
     private IReadOnlyList<AbTestEntry?>? lastSetAbTestEntries;
     private bool onceSaveDataReseted;
     private bool subscribed;
@@ -68,7 +67,7 @@ public sealed partial class SystemService : Component, IVibrator
 
     public IVibrator Vibrator => this;
 
-    public bool HasHighPerformance => Record.urpDpi >= physicalDpi;
+    public bool HasHighPerformance => Record.urpDpi >= Resolution.PhysicalDpi;
 
     public float ScreenDpi => Record.urpDpi;
 
@@ -77,10 +76,10 @@ public sealed partial class SystemService : Component, IVibrator
     public bool ShadowCascaded => Record.shadowCascadeEnabled;
 
     /// <summary>Seconds of play since the last interstitial shown.</summary>
-    public float InterstitialTimer { get; private set; }
+    public float InterstitialTimer => pacing.Timer;
 
     /// <summary>Seconds played in the current level.</summary>
-    public float LevelTime { get; private set; }
+    public float LevelTime => levelMeasures.Time;
 
     /// <summary>The event queue; null before <see cref="ManualStart"/>.</summary>
     internal Analytics? Analytics => analytics;
@@ -98,7 +97,7 @@ public sealed partial class SystemService : Component, IVibrator
         analytics = new Analytics(adjust);
 
         SetTargetFrameRate();
-        ReadPhysicalScreen();
+        StartResolution();
         if (hiddenCommand is not null)
         {
             hiddenCommand.onMatch = ShowDebugMenu;
