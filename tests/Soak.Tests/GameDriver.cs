@@ -3,10 +3,8 @@ using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Input;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Ads;
 using Tipblock.Platform.Local.Ads;
 using Tipblock.Platform.Local.Review;
-using Tipblock.Platform.Review;
 
 namespace Tipblock.Soak.Tests;
 

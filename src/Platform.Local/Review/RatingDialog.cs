@@ -1,6 +1,5 @@
 using Tipblock.Engine;
 using Tipblock.Platform.Local.Ui;
-using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Review;
 

@@ -1,5 +1,4 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Local.Ui;
 
 namespace Tipblock.Platform.Local.Ui;
 

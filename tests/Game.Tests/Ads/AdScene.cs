@@ -2,7 +2,6 @@ using Sorvan;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Ads;
 using Tipblock.Platform.Local.Ads;
 using Tipblock.Platform.Local.Settings;
 

@@ -1,6 +1,5 @@
 using Sorvan;
 using Tipblock.Game.Tests.Game;
-using Tipblock.Platform.Ads;
 using Tipblock.Platform.Local;
 using Tipblock.Platform.Local.Ads;
 using Xunit;

@@ -5,7 +5,6 @@ using Tipblock.Game.Tests.Game;
 using Tipblock.Game.Tests.Services;
 using Tipblock.Platform.Local.Review;
 using Tipblock.Platform.Local.Settings;
-using Tipblock.Platform.Review;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Fuzz;
