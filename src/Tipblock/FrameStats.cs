@@ -81,6 +81,7 @@ public sealed class FrameStats
     private static TimeSpan SinceProcessStart()
     {
         using var process = Process.GetCurrentProcess();
-        return DateTime.UtcNow - process.StartTime.ToUniversalTime();
+        // The machine's own clock, not the game's: the operating system dates the process's start on it.
+        return TimeProvider.System.GetUtcNow() - process.StartTime.ToUniversalTime();
     }
 }

@@ -1,9 +1,9 @@
 using Tipblock.Engine;
 using Tipblock.Engine.Audio;
 using Tipblock.Engine.Rendering;
-using Tipblock.Platform;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock;
 
@@ -49,9 +49,9 @@ public sealed class GameSession : IDisposable
         Driver = new FrameDriver(Engine) { Render = _ => BuildFrame() };
 
         // Before the main scene, so the game's components find the stand-ins when they start.
-        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version);
+        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock);
         var platformSettings = PlatformSettingsFile.Load(dataDirectory).With(options.Platform);
-        PlatformServices.Create(Engine.Scene, platformSettings, _record, options.Seed);
+        PlatformServices.Create(Engine.Scene, platformSettings, _record, options.Seed).RegisterWith(Engine.Services);
     }
 
     public EngineContext Engine { get; }

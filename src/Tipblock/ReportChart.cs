@@ -1,6 +1,7 @@
 using System.Globalization;
 using ScottPlot;
 using ScottPlot.MultiplotLayouts;
+using Tipblock.Platform.Local.Reports;
 
 namespace Tipblock;
 

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Reports;
 
 namespace Tipblock;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tipblock.Platform.Local.Reports;
 
 namespace Tipblock;
 

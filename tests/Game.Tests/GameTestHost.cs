@@ -1,8 +1,8 @@
 using Tipblock.Engine;
 using Tipblock.Engine.Audio;
-using Tipblock.Platform;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Game.Tests;
 
@@ -18,7 +18,8 @@ public sealed class GameTestHost : IDisposable
     private readonly int _seed;
 
     /// <param name="contentRoot">A content folder of the test's own (a copy with fixtures), or the repository's.</param>
-    public GameTestHost(string? dataDirectory = null, int seed = 1, string? contentRoot = null)
+    /// <param name="wallClock">The date and time the services stamp; the machine's unless a test fakes it.</param>
+    public GameTestHost(string? dataDirectory = null, int seed = 1, string? contentRoot = null, TimeProvider? wallClock = null)
     {
         // A test that restarts the game passes the same folder to a second host and deletes it itself.
         _ownsDataDirectory = dataDirectory is null;
@@ -29,6 +30,7 @@ public sealed class GameTestHost : IDisposable
             Resources = new ResourceStore(contentRoot ?? ContentRoot),
             Preferences = new Preferences(DataDirectory),
             ThrowOnComponentError = true,
+            WallClock = wallClock ?? TimeProvider.System,
         };
         // Settings files a tester drops into the data directory must come from the test's folder, never the user's.
         Engine.Application.PersistentDataPath = DataDirectory;
@@ -46,11 +48,15 @@ public sealed class GameTestHost : IDisposable
     public Scene Scene => Engine.Scene;
 
     /// <summary>
-    /// Adds the platform stand-ins, as the game session does. They record into <paramref name="record"/>
-    /// (which the caller disposes), or nowhere.
+    /// Adds the platform stand-ins and registers them for the game, as the game session does. They record
+    /// into <paramref name="record"/> (which the caller disposes), or nowhere.
     /// </summary>
-    public PlatformServices AddPlatform(PlatformRecord? record = null, PlatformSettings? settings = null) =>
-        PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(), _seed);
+    public PlatformServices AddPlatform(PlatformRecord? record = null, PlatformSettings? settings = null)
+    {
+        var platform = PlatformServices.Create(Scene, settings ?? new PlatformSettings(), record ?? PlatformRecord.Off(Engine.WallClock), _seed);
+        platform.RegisterWith(Engine.Services);
+        return platform;
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
     public void Step(int frames = 1, double deltaTime = 1.0 / 60.0)

@@ -3,8 +3,8 @@ using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Input;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Ads;
-using Tipblock.Platform.Review;
+using Tipblock.Platform.Local.Ads;
+using Tipblock.Platform.Local.Review;
 
 namespace Tipblock.Soak.Tests;
 

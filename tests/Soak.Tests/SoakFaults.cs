@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Tipblock.Engine;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Soak.Tests;
 

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Reports;
 
 namespace Tipblock.Soak.Tests;
 

@@ -1,5 +1,5 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;

@@ -1,7 +1,8 @@
 using Tipblock.Platform.Ads;
 using Tipblock.Platform.Analytics;
 using Tipblock.Platform.Attribution;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Reports;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;

@@ -41,6 +41,16 @@ public sealed class EngineContext
     /// <summary>Where continuations of asynchronous work resume: on the main thread, at the start of a frame.</summary>
     public MainThreadContext MainThread { get; } = new();
 
+    /// <summary>
+    /// The date and time of day, for what the service layer stamps and dates (the first open, the platform
+    /// record, review quotas, pointer presses); tests set a fake one. Frames and game time run on the clock
+    /// passed to the constructor instead.
+    /// </summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
+    /// <summary>The platform's SDKs as the host registered them, found by interface.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Frames per second the host paces to; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

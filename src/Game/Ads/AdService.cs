@@ -1,7 +1,6 @@
 using System.Collections;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform;
 using Tipblock.Platform.Ads;
 
 namespace Sorvan.HyperCasual;
@@ -200,10 +199,10 @@ public sealed class AdService : Component
 
     private IEnumerator CoStartSdk()
     {
-        sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Ads;
+        sdk = Engine.Services.Find<IAdMediationSdk>();
         if (sdk is null)
         {
-            Log.Error("AdService: no ad-mediation SDK is in the scene; ads stay off.");
+            Log.Error("AdService: no ad-mediation SDK is registered; ads stay off.");
             yield break;
         }
 

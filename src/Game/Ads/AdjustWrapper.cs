@@ -1,5 +1,4 @@
 using Tipblock.Engine;
-using Tipblock.Platform;
 using Tipblock.Platform.Attribution;
 
 namespace Sorvan.HyperCasual;
@@ -23,10 +22,10 @@ public sealed partial class AdjustWrapper : Component
     public void ManualStart()
     {
         adKeys = AdKeys.Instantiate(Engine);
-        sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Attribution;
+        sdk = Engine.Services.Find<IAttributionSdk>();
         if (sdk is null)
         {
-            Log.Error("AdjustWrapper: no attribution SDK is in the scene; attribution stays off.");
+            Log.Error("AdjustWrapper: no attribution SDK is registered; attribution stays off.");
             return;
         }
 

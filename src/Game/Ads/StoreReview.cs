@@ -1,6 +1,5 @@
 using System.Collections;
 using Tipblock.Engine;
-using Tipblock.Platform;
 using Tipblock.Platform.Review;
 
 namespace Sorvan;
@@ -29,10 +28,10 @@ public static class StoreReview
 
     private static IEnumerator CoRequestReviewImpl(EngineContext engine)
     {
-        var reviewManager = engine.Scene.FindObjectOfType<PlatformServices>()?.StoreReview;
+        var reviewManager = engine.Services.Find<IStoreReviewApi>();
         if (reviewManager is null)
         {
-            Log.Error("StoreReview: no store review API is in the scene; no review is asked for.");
+            Log.Error("StoreReview: no store review API is registered; no review is asked for.");
             yield break;
         }
 

@@ -1,25 +1,23 @@
 using Tipblock.Engine;
-using Tipblock.Platform;
 using Tipblock.Platform.Haptics;
 
 namespace Sorvan.HyperCasual;
 
-/// <summary>Connects the shared <see cref="Vibrator"/> to the haptics of the scene's platform services while it lives.</summary>
+/// <summary>Connects the shared <see cref="Vibrator"/> to the registered haptics device while it lives.</summary>
 public sealed class PlatformHaptics : Component
 {
     private IHapticsDevice? device;
 
-    // Start rather than Awake: the platform services may come from the same scene document.
+    // Start rather than Awake: the host may register the device after the scene document's objects awake.
     protected override void Start()
     {
-        var services = Engine.Scene.FindObjectOfType<PlatformServices>();
-        if (services is null)
+        device = Engine.Services.Find<IHapticsDevice>();
+        if (device is null)
         {
-            Log.Warning($"PlatformHaptics '{SceneObject.Path}': no PlatformServices in the scene; the game runs without vibration.");
+            Log.Warning($"PlatformHaptics '{SceneObject.Path}': no haptics device is registered; the game runs without vibration.");
             return;
         }
 
-        device = services.Haptics;
         Vibrator.Instance.Connect(device, () => Engine.Time.RealtimeSinceStartup);
     }
 

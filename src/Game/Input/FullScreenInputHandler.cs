@@ -99,12 +99,12 @@ public sealed class FullScreenInputHandler : Raycaster
     {
         if (!_pointers.TryGetValue(id, out var pointer))
         {
-            pointer = new Pointer(id, Engine.Screen);
+            pointer = new Pointer(id, Engine.Screen, Engine.WallClock);
             _pointers[id] = pointer;
         }
 
         return pointer;
     }
 
-    private Pointer Main() => _mainPointer ??= new Pointer(MainPointerId, Engine.Screen);
+    private Pointer Main() => _mainPointer ??= new Pointer(MainPointerId, Engine.Screen, Engine.WallClock);
 }

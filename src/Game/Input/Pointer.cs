@@ -4,7 +4,7 @@ using Tipblock.Engine;
 namespace Sorvan;
 
 /// <summary>One pointer's record: where it is, where it was pressed and whether it is pressed now.</summary>
-public sealed class Pointer(int id, ScreenInfo screen) : IPointer
+public sealed class Pointer(int id, ScreenInfo screen, TimeProvider wallClock) : IPointer
 {
     public Vector2 ScreenPosition { get; private set; }
 
@@ -37,7 +37,7 @@ public sealed class Pointer(int id, ScreenInfo screen) : IPointer
     {
         Down = true;
         UpdateFrame = frame;
-        DownTime = DateTime.UtcNow.ToLocalTime();
+        DownTime = wallClock.GetLocalNow().DateTime;
         ScreenPosition = screenPosition;
         DownScreenPosition = screenPosition;
     }

@@ -9,8 +9,10 @@ public sealed partial class SystemService
     // The sound fades out before a full-screen ad and back in after it over this many seconds.
     private const float AdSoundFadeSeconds = 0.5f;
 
+    private readonly InterstitialPacing pacing = new();
+
     /// <summary>True when an interstitial for <paramref name="interval"/> seconds would be shown <paramref name="additionalTime"/> seconds from now.</summary>
-    public bool WillShowInterstitial(float interval, float additionalTime) => interval <= InterstitialTimer + additionalTime;
+    public bool WillShowInterstitial(float interval, float additionalTime) => pacing.WillShow(interval, additionalTime);
 
     /// <summary>
     /// At a level boundary: once per install, after enough play, asks for a store review instead; otherwise shows an
@@ -35,7 +37,7 @@ public sealed partial class SystemService
             yield break;
         }
 
-        if (InterstitialTimer < interval || adService is null)
+        if (!pacing.WillShow(interval, 0f) || adService is null)
         {
             yield break;
         }
@@ -43,12 +45,12 @@ public sealed partial class SystemService
         yield return CoWithSoundMuted(adService.CoShowInterstitial(placement));
         if (adService.LastAdShown)
         {
-            InterstitialTimer = 0f;
+            pacing.Reset();
             LastInterstitialShown = true;
         }
     }
 
-    public void ResetInterstitialTimer() => InterstitialTimer = 0f;
+    public void ResetInterstitialTimer() => pacing.Reset();
 
     /// <summary>Shows a rewarded ad with the sound muted; <see cref="LastRewardedReceived"/> says afterwards whether it was earned.</summary>
     public IEnumerator CoShowRewarded()

@@ -2,7 +2,7 @@ namespace Sorvan.HyperCasual;
 
 public sealed partial class SystemService
 {
-    private int levelFrames;
+    private readonly LevelMeasures levelMeasures = new();
 
     /// <summary>
     /// Called at the start of each level: a full resolution decision from the previous level when it ran long
@@ -11,13 +11,12 @@ public sealed partial class SystemService
     public void OnLevelStart(bool sendEvent, bool enableOpaqueTextureThisLevelOnly)
     {
         // A level that reached the threshold has counted frames, so the average is defined.
-        if (LevelTime >= resolutionSettings.resolutionUpdateTimeThreshold)
+        if (levelMeasures.Time >= resolutionSettings.resolutionUpdateTimeThreshold)
         {
-            TryChangeResolution(AverageFrameMilliseconds(), downOnly: false);
+            TryChangeResolution(levelMeasures.AverageFrameMilliseconds, downOnly: false);
         }
 
-        LevelTime = 0f;
-        levelFrames = 0;
+        levelMeasures.Restart();
         if (sendEvent)
         {
             analytics!.AddEvent(Analytics.EventType.LevelStart, [new Analytics.Param("total_play_time", Record.totalPlayTime)]);
@@ -48,8 +47,8 @@ public sealed partial class SystemService
 
         Analytics.Param[] parameters =
         [
-            new("level_time", (double)LevelTime),
-            new("avg_frame_time", (double)LevelTime / levelFrames),
+            new("level_time", (double)levelMeasures.Time),
+            new("avg_frame_time", levelMeasures.AverageFrameSeconds),
             new("total_play_time", Record.totalPlayTime),
         ];
         if (type == Analytics.EventType.Custom)
@@ -62,21 +61,17 @@ public sealed partial class SystemService
         }
     }
 
-    private double AverageFrameMilliseconds() => (double)LevelTime * 1000.0 / levelFrames;
-
     // Play, level and interstitial time advance only while no ad covers the game; in the frame where the level
     // time crosses the threshold, the frames so far may lower the quality.
     private void AdvancePlayTime(float dt)
     {
         Record.totalPlayTime += dt;
-        var threshold = resolutionSettings.resolutionUpdateTimeThreshold;
-        if (LevelTime < threshold && threshold <= LevelTime + dt)
+        if (levelMeasures.Crosses(resolutionSettings.resolutionUpdateTimeThreshold, dt))
         {
-            TryChangeResolution(AverageFrameMilliseconds(), downOnly: true);
+            TryChangeResolution(levelMeasures.AverageFrameMilliseconds, downOnly: true);
         }
 
-        LevelTime += dt;
-        levelFrames++;
-        InterstitialTimer += dt;
+        levelMeasures.Advance(dt);
+        pacing.Advance(dt);
     }
 }

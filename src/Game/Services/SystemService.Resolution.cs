@@ -1,342 +1,45 @@
-using System.Globalization;
-using Tipblock.Engine;
-using Tipblock.Engine.Rendering;
-
 namespace Sorvan.HyperCasual;
 
 /// <summary>
-/// Adaptive resolution: the render density, anti-aliasing and shadow cascades are applied from the
-/// settings record and moved one step at a time by weighing the measured frame rate against quality.
+/// Adaptive resolution, as the service exposes it: the work is <see cref="AdaptiveResolution"/>'s, on the
+/// settings record in use, which is saved whenever a decision changes the setting.
 /// </summary>
 public sealed partial class SystemService
 {
-    private int physicalWidth;
-    private int physicalHeight;
-    private float shadowDistanceOverride;
+    private AdaptiveResolution? resolution;
 
     /// <summary>The smoothed change of frame rate per unit of quality score, as learned so far.</summary>
     internal float LearnedSlope => Record.dFpsPerReso;
 
-    /// <summary>Forces the shadow distance of the active quality; the game itself does not.</summary>
-    public void SetShadowDistanceOverride(float value)
-    {
-        shadowDistanceOverride = value;
-        UpdateShadowDistance();
-    }
+    private AdaptiveResolution Resolution => resolution ?? throw new InvalidOperationException("SystemService.ManualStart has not run yet.");
 
-    public void ClearShadowDistanceOverride()
-    {
-        shadowDistanceOverride = 0f;
-        UpdateShadowDistance();
-    }
+    /// <summary>Forces the shadow distance of the active quality; the game itself does not.</summary>
+    public void SetShadowDistanceOverride(float value) => Resolution.SetShadowDistanceOverride(value, ShadowCascaded);
+
+    public void ClearShadowDistanceOverride() => Resolution.SetShadowDistanceOverride(0f, ShadowCascaded);
 
     /// <summary>
-    /// One decision from a level's average frame time in milliseconds: step down, stay or step up, drawn
-    /// with weights that favour the best predicted mix of frame rate and quality. Called by the level
-    /// measurement at a level start and, down only, once the level has run long enough.
+    /// One decision from a level's average frame time in milliseconds; called by the level measurement at a
+    /// level start and, down only, once the level has run long enough.
     /// </summary>
     internal void TryChangeResolution(double avgFrameTime, bool downOnly)
     {
-        if (!(avgFrameTime > 0))
+        if (Resolution.TryChangeResolution(Record, avgFrameTime, downOnly))
         {
-            return;
-        }
-
-        var choice = WeighResolutionChoice(avgFrameTime, downOnly);
-        if (choice is null)
-        {
-            return;
-        }
-
-        var chosen = choice.Pick(Engine.Random.Value);
-        Record.prevFps = choice.Fps;
-        Record.prevUrpDpi = choice.Current.Dpi;
-        Record.prevMsaa = choice.Current.Msaa;
-        Record.prevShadowCascadeEnabled = choice.Current.Cascaded;
-        TryApplyResolution(chosen.Dpi, chosen.Msaa, chosen.Cascaded, choice.Fps);
-    }
-
-    /// <summary>The candidates and their thresholds for one decision; updates the learned slope in the record. Null (logged) without a usable refresh rate.</summary>
-    internal ResolutionChoice? WeighResolutionChoice(double avgFrameTime, bool downOnly)
-    {
-        var maxFps = (float)Engine.Screen.RefreshRate.Value;
-        if (!float.IsFinite(maxFps) || maxFps <= 0f)
-        {
-            Log.Warning($"TryChangeResolution: the display reports no usable refresh rate ({Engine.Screen.RefreshRate}); no decision.");
-            return null;
-        }
-
-        var current = new ResolutionSetting(Record.urpDpi, Record.msaa, Record.shadowCascadeEnabled);
-        var down = Stepped(current, DownResolution);
-        var up = Stepped(current, UpResolution);
-        downOnly |= up == current;
-
-        var record = Record;
-        if (!(record.prevFps > 0f))
-        {
-            record.prevFps = maxFps;
-        }
-
-        if (!(record.prevUrpDpi > 0f))
-        {
-            record.prevUrpDpi = current.Dpi;
-        }
-
-        var fps = (float)(1000.0 / avgFrameTime);
-        var currentScore = CalcDpiScore(current.Dpi, current.Msaa, current.Cascaded);
-        var previousScore = CalcDpiScore(record.prevUrpDpi, record.prevMsaa, record.prevShadowCascadeEnabled);
-        var ratio = resolutionSettings.fpsResoRatioUpdate;
-        record.dFpsPerReso *= 1f - ratio;
-        if (currentScore - previousScore > 0f)
-        {
-            record.dFpsPerReso += ratio * (fps - record.prevFps) / (currentScore - previousScore);
-        }
-
-        // More quality never predicts a higher frame rate.
-        var slope = Math.Min(record.dFpsPerReso, 0f);
-        float Predicted(ResolutionSetting s) => fps + (slope * (CalcDpiScore(s.Dpi, s.Msaa, s.Cascaded) - currentScore));
-
-        var weightDown = Weight(Predicted(down), down, maxFps);
-        var weightCurrent = Weight(fps, current, maxFps);
-        var weightUp = Weight(Predicted(up), up, maxFps);
-        var total = weightDown + weightCurrent + (downOnly ? 0.0 : weightUp);
-        var (downThreshold, currentThreshold) = total > 0.0
-            ? (weightDown / total, (weightDown + weightCurrent) / total)
-            : downOnly ? (0.5, 1.0) : (1.0 / 3.0, 2.0 / 3.0);
-        return new ResolutionChoice(down, current, up, downOnly, fps, downThreshold, currentThreshold);
-    }
-
-    // A predicted frame rate below zero means "far too slow", not a large score of the other sign.
-    private double Weight(float predictedFps, ResolutionSetting setting, float maxFps) =>
-        Math.Pow(CalcResoScore(Math.Max(predictedFps, 0f), setting.Dpi, setting.Msaa, setting.Cascaded, maxFps), resolutionSettings.resoScorePower);
-
-    private delegate void Step(ref float dpi, ref int msaa, ref bool shadowCascadeEnabled);
-
-    private static ResolutionSetting Stepped(ResolutionSetting setting, Step step)
-    {
-        var (dpi, msaa, cascaded) = setting;
-        step(ref dpi, ref msaa, ref cascaded);
-        return new ResolutionSetting(dpi, msaa, cascaded);
-    }
-
-    /// <summary>Applies and stores a setting that differs from the one in use, and saves the record.</summary>
-    private void TryApplyResolution(float newDpi, int newMsaa, bool newShadowCascadeEnabled, float fps)
-    {
-        var record = Record;
-        if (newDpi == record.urpDpi && newMsaa == record.msaa && newShadowCascadeEnabled == record.shadowCascadeEnabled)
-        {
-            return;
-        }
-
-        var oldDpi = record.urpDpi;
-        try
-        {
-            record.urpDpi = ApplyResolution(newDpi, newMsaa, newShadowCascadeEnabled);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Exception(e, "TryApplyResolution: the setting was not applied");
-            return;
-        }
-
-        Log.Info(string.Format(
-            CultureInfo.InvariantCulture,
-            "TryApplyResolution: fps={0} dpi: {1} -> {2} aa: {3} -> {4} shadow: {5} -> {6}",
-            fps.ToString("F2", CultureInfo.InvariantCulture),
-            oldDpi,
-            record.urpDpi,
-            record.msaa,
-            newMsaa,
-            record.shadowCascadeEnabled,
-            newShadowCascadeEnabled));
-        record.msaa = newMsaa;
-        record.shadowCascadeEnabled = newShadowCascadeEnabled;
-        Save();
-    }
-
-    /// <summary>
-    /// Renders at <paramref name="dpi"/> over the physical screen (at least <c>minVmin</c> pixels on the
-    /// shorter side, at most the physical size) with the quality asset that suits that size, and returns
-    /// the density obtained. Throws when the scene prepared no quality assets.
-    /// </summary>
-    private float ApplyResolution(float dpi, int msaa, bool shadowCascadeEnabled)
-    {
-        float w = physicalWidth;
-        float h = physicalHeight;
-        var diag = MathF.Sqrt((w * w) + (h * h));
-        var scale = diag / physicalDpi * dpi / diag;
-        var sw = scale * w;
-        var sh = scale * h;
-        var minVmin = resolutionSettings.minVmin;
-        if (sw < sh && sw < minVmin)
-        {
-            scale = minVmin / w;
-            sw = minVmin;
-            sh = scale * h;
-        }
-
-        if (sh <= sw && sh < minVmin)
-        {
-            scale = minVmin / h;
-            sh = minVmin;
-            sw = scale * w;
-        }
-
-        var longSide = Math.Max(sw, sh);
-        scale = Math.Min(scale, 1f);
-
-        var (asset, index) = ChooseQualityAsset(longSide);
-        if (msaa is not (1 or 2 or 4))
-        {
-            msaa = 1;
-        }
-
-        asset.MsaaSamples = msaa;
-        asset.ShadowCascades = shadowCascadeEnabled ? 2 : 1;
-        asset.ShadowDistance = shadowDistanceOverride > 0f ? shadowDistanceOverride : resolutionSettings.GetShadowDistance(shadowCascadeEnabled);
-
-        var width = RoundUp4((int)MathF.Ceiling(w * scale));
-        var height = RoundUp4((int)MathF.Ceiling(h * scale));
-        var inv = CultureInfo.InvariantCulture;
-        Log.Info(string.Concat(
-            "SetReso: ", width.ToString(inv), "x", height.ToString(inv),
-            " physicalDpi=", physicalDpi.ToString(inv), " settingDpi=", dpi.ToString(inv),
-            " ", w.ToString(inv), "x", h.ToString(inv), " scale=", scale.ToString(inv),
-            " shadow=", asset.ShadowMapResolution.ToString(inv), " msaa=", msaa.ToString(inv),
-            " index=", index.ToString(inv), " cascadeS=", shadowCascadeEnabled ? "True" : "False"));
-
-        Engine.Screen.SetRenderResolution(width, height);
-        asset.RenderScale = 1f;
-        Engine.Quality.Active = asset;
-        return physicalDpi * scale;
-    }
-
-    /// <summary>
-    /// The asset with the smallest shadow map above the long side of the render size; when none is that
-    /// large, the largest (index -1). The first in order wins among equals.
-    /// </summary>
-    private (RenderQualityAsset Asset, int Index) ChooseQualityAsset(float longSide)
-    {
-        var assets = resolutionSettings.urpAssets;
-        if (assets.Length == 0)
-        {
-            throw new InvalidOperationException("解像度がありえない: " + longSide.ToString(CultureInfo.InvariantCulture));
-        }
-
-        var index = -1;
-        for (var i = 0; i < assets.Length; i++)
-        {
-            var resolution = assets[i].ShadowMapResolution;
-            if (resolution > longSide && (index < 0 || resolution < assets[index].ShadowMapResolution))
-            {
-                index = i;
-            }
-        }
-
-        if (index >= 0)
-        {
-            return (assets[index], index);
-        }
-
-        var largest = assets[0];
-        foreach (var asset in assets)
-        {
-            if (asset.ShadowMapResolution > largest.ShadowMapResolution)
-            {
-                largest = asset;
-            }
-        }
-
-        return (largest, -1);
-    }
-
-    private void UpdateShadowDistance()
-    {
-        var active = Engine.Quality.Active;
-        active.ShadowDistance = shadowDistanceOverride > 0f ? shadowDistanceOverride : resolutionSettings.GetShadowDistance(ShadowCascaded);
-        Engine.Quality.Active = active;
-    }
-
-    private void DownResolution(ref float dpi, ref int msaa, ref bool shadowCascadeEnabled)
-    {
-        if (shadowCascadeEnabled)
-        {
-            shadowCascadeEnabled = false;
-        }
-        else if (msaa > 1)
-        {
-            msaa /= 2;
-        }
-        else
-        {
-            dpi /= 1.1f;
+            Save();
         }
     }
 
-    private void UpResolution(ref float dpi, ref int msaa, ref bool shadowCascadeEnabled)
-    {
-        if (dpi < physicalDpi)
-        {
-            dpi = Math.Min(dpi * 1.1f, physicalDpi);
-        }
-        else if (msaa < 4)
-        {
-            msaa *= 2;
-        }
-        else if (!shadowCascadeEnabled && resolutionSettings.shadowCascadeEnabled)
-        {
-            shadowCascadeEnabled = true;
-        }
-    }
+    /// <summary>The candidates and their thresholds for one decision; updates the learned slope in the record.</summary>
+    internal ResolutionChoice? WeighResolutionChoice(double avgFrameTime, bool downOnly) => Resolution.WeighResolutionChoice(Record, avgFrameTime, downOnly);
 
-    private float CalcDpiScore(float dpi, int msaa, bool shadowCascaded) =>
-        MathF.Pow(msaa, resolutionSettings.resoScoreMsaaPower) * dpi * (shadowCascaded ? resolutionSettings.resoScoreCascadeFactor : 1f);
+    // At start: the physical screen is read here once, and the scene has set the tuning by then.
+    private void StartResolution() => resolution = new AdaptiveResolution(resolutionSettings, Engine.Screen, Engine.Quality, Engine.Random);
 
-    private float CalcResoScore(float fps, float dpi, int msaa, bool shadowCascaded, float maxFps) =>
-        fps / maxFps * MathF.Pow(CalcDpiScore(dpi, msaa, shadowCascaded) / physicalDpi, resolutionSettings.resolutionPremium);
-
-    private static int RoundUp4(int x) => (x + 3) & ~3;
-
-    /// <summary>Screen facts the adaptive resolution works from, read once at start.</summary>
-    private void ReadPhysicalScreen()
-    {
-        var screen = Engine.Screen;
-        physicalWidth = screen.Width;
-        physicalHeight = screen.Height;
-        physicalDpi = screen.Dpi;
-        // A screen that cannot tell its density renders at its own size: the default density stands in for it.
-        if (!float.IsFinite(physicalDpi) || physicalDpi <= 0f)
-        {
-            physicalDpi = resolutionSettings.defaultUrpDpi;
-            Log.Warning("SystemService.ManualStart: the screen reports no density; taking " + physicalDpi.ToString(CultureInfo.InvariantCulture) + " dpi");
-        }
-    }
-
-    /// <summary>
-    /// The scene's quality assets become the engine's, and the stored setting is applied; a configuration
-    /// that cannot apply it leaves the stored density as it is.
-    /// </summary>
     private void ApplyStoredResolution()
     {
-        if (resolutionSettings.urpAssets.Length > 0)
+        if (Resolution.ApplyStored(Record))
         {
-            Engine.Quality.SetAssets(resolutionSettings.urpAssets);
-        }
-
-        float dpi;
-        try
-        {
-            dpi = ApplyResolution(Record.urpDpi, Record.msaa, Record.shadowCascadeEnabled);
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Exception(e, "SystemService.ManualStart: the stored render quality was not applied");
-            return;
-        }
-
-        if (Record.urpDpi != dpi)
-        {
-            Record.urpDpi = dpi;
             Save();
         }
     }

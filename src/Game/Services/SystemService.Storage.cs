@@ -107,7 +107,7 @@ public sealed partial class SystemService
 
         saveData = new SaveData(resolutionSettings.defaultUrpDpi, false)
         {
-            firstOpenTime = UtcNow().ToString(CultureInfo.CurrentCulture),
+            firstOpenTime = UtcNow.ToString(CultureInfo.CurrentCulture),
         };
         analytics!.AddEvent("sv_first_open", [new Analytics.Param("install_time", GetInstallTimestamp())]);
     }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform;
+using Tipblock.Platform.Analytics;
 
 namespace Sorvan.HyperCasual;
 
@@ -38,7 +38,6 @@ public sealed partial class SystemService : Component, IVibrator
     private FirebaseWrapper? firebase;
     private DebugMenuBase? debugMenu;
     private AdjustWrapper? adjust;
-    private float physicalDpi;
     private IReadOnlyList<AbTestEntry?>? lastSetAbTestEntries;
     private bool onceSaveDataReseted;
     private bool subscribed;
@@ -53,8 +52,8 @@ public sealed partial class SystemService : Component, IVibrator
 
     public Action? OnNextLevelButton { get; set; }
 
-    /// <summary>The wall clock for the first-open time; tests may replace it.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    /// <summary>The present UTC date and time on the engine's wall clock, as the first-open time records it.</summary>
+    public DateTime UtcNow => Engine.WallClock.GetUtcNow().UtcDateTime;
 
     public bool LastRewardedReceived => adService?.LastRewardedReceived ?? false;
 
@@ -68,7 +67,7 @@ public sealed partial class SystemService : Component, IVibrator
 
     public IVibrator Vibrator => this;
 
-    public bool HasHighPerformance => Record.urpDpi >= physicalDpi;
+    public bool HasHighPerformance => Record.urpDpi >= Resolution.PhysicalDpi;
 
     public float ScreenDpi => Record.urpDpi;
 
@@ -77,10 +76,10 @@ public sealed partial class SystemService : Component, IVibrator
     public bool ShadowCascaded => Record.shadowCascadeEnabled;
 
     /// <summary>Seconds of play since the last interstitial shown.</summary>
-    public float InterstitialTimer { get; private set; }
+    public float InterstitialTimer => pacing.Timer;
 
     /// <summary>Seconds played in the current level.</summary>
-    public float LevelTime { get; private set; }
+    public float LevelTime => levelMeasures.Time;
 
     /// <summary>The event queue; null before <see cref="ManualStart"/>.</summary>
     internal Analytics? Analytics => analytics;
@@ -98,7 +97,7 @@ public sealed partial class SystemService : Component, IVibrator
         analytics = new Analytics(adjust);
 
         SetTargetFrameRate();
-        ReadPhysicalScreen();
+        StartResolution();
         if (hiddenCommand is not null)
         {
             hiddenCommand.onMatch = ShowDebugMenu;
@@ -179,13 +178,13 @@ public sealed partial class SystemService : Component, IVibrator
         BuildVersion = ReadBuildVersion();
     }
 
-    // Without the platform's analytics SDK in the scene the wrapper is a dummy, so events are dropped rather than piling up.
+    // Without a registered analytics SDK the wrapper is a dummy, so events are dropped rather than piling up.
     private FirebaseWrapper CreateFirebase()
     {
-        var sdk = Engine.Scene.FindObjectOfType<PlatformServices>()?.Analytics;
+        var sdk = Engine.Services.Find<IAnalyticsSdk>();
         if (sdk is null)
         {
-            Log.Error("SystemService: no platform services in the scene; analytics events are not sent.");
+            Log.Error("SystemService: no analytics SDK is registered; analytics events are not sent.");
         }
 
         return new FirebaseWrapper((adService?.IsInChina ?? false) || sdk is null, sdk, Engine.Time);

@@ -7,7 +7,8 @@ public class ReviewOperation : AsyncOperation
 {
     public ReviewErrorCode Error { get; private set; }
 
-    internal void Finish(ReviewErrorCode error)
+    /// <summary>Called by the store's SDK when the step ends.</summary>
+    public void Finish(ReviewErrorCode error)
     {
         Error = error;
         Complete();

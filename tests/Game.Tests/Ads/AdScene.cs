@@ -2,8 +2,8 @@ using Sorvan;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Ads;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Ads;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Game.Tests.Ads;
 

@@ -1,8 +1,8 @@
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Platform.Ads;
-using Tipblock.Platform.Settings;
-
+using Tipblock.Platform.Local.Ads;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Ads;
@@ -117,7 +117,7 @@ public sealed class AdServiceTests
     {
         using var ads = new AdScene(new AdSettings { InitDelaySeconds = 0.1 });
         ads.Host.StepUntil(() => ads.Start.IsDone, maxFrames: 60);
-        ads.Host.Scene.FindObjectOfType<Tipblock.Platform.PlatformServices>()!.Reachability.ForcedOffline = true;
+        ads.Host.Scene.FindObjectOfType<Tipblock.Platform.Local.PlatformServices>()!.Reachability.ForcedOffline = true;
 
         for (var retry = 0; retry < 3; retry++)
         {

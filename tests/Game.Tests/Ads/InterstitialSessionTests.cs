@@ -1,7 +1,7 @@
 using Sorvan;
 using Tipblock.Game.Tests.Game;
-using Tipblock.Platform;
-using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local;
+using Tipblock.Platform.Local.Ads;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Ads;

@@ -1,5 +1,5 @@
 using Sorvan.HyperCasual;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 
 namespace Tipblock.Game.Tests.Ads;
 
@@ -19,7 +19,7 @@ internal sealed class KitScene : IDisposable
             File.WriteAllText(Path.Combine(Host.DataDirectory, Sorvan.AdKeySettings.OverrideFileName), adKeysJson);
         }
 
-        _record = PlatformRecord.Open(Host.DataDirectory, "test");
+        _record = PlatformRecord.Open(Host.DataDirectory, "test", Host.Engine.WallClock);
         Host.AddPlatform(_record);
         var kitObject = Host.Scene.CreateObject("CpiTestKit");
         Kit = kitObject.AddComponent<CpiTestKit>();

@@ -14,7 +14,7 @@ internal sealed class RecordedAttribution(string dataDirectory)
 
     private List<string> Rows(string sql)
     {
-        var path = Path.Combine(dataDirectory, Tipblock.Platform.Records.PlatformRecord.FileName);
+        var path = Path.Combine(dataDirectory, Tipblock.Platform.Local.Records.PlatformRecord.FileName);
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         using var command = connection.CreateCommand();

@@ -1,7 +1,8 @@
 using Sorvan;
 using Tipblock.Engine;
+using Tipblock.Platform.Local.Review;
+using Tipblock.Platform.Local.Settings;
 using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Ads;

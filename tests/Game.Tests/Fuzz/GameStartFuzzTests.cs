@@ -3,8 +3,8 @@ using Tipblock.Engine;
 using Tipblock.Engine.Input;
 using Tipblock.Game.Tests.Game;
 using Tipblock.Game.Tests.Services;
-using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Review;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Fuzz;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Rendering;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Fuzz;

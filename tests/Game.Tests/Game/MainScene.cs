@@ -1,6 +1,6 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Game.Tests.Game;
 

@@ -1,6 +1,6 @@
 using Tipblock.Game.Tests.Services;
 using Tipblock.Platform.Analytics;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Game;
@@ -14,7 +14,7 @@ public sealed class SessionRecordTests
     public void A_first_session_records_the_first_open_the_groups_and_every_level_start_and_clear()
     {
         using var host = new GameTestHost();
-        using var record = PlatformRecord.Open(host.DataDirectory, "test");
+        using var record = PlatformRecord.Open(host.DataDirectory, "test", host.Engine.WallClock);
         var main = MainScene.Load(host, record, pinAbGroups: false);
         host.Step();
         for (var i = 0; i < Clears; i++)

@@ -1,8 +1,8 @@
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
-using Tipblock.Platform.Ads;
-using Tipblock.Platform.Review;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Ads;
+using Tipblock.Platform.Local.Review;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Services;

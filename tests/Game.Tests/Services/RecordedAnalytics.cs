@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 
 namespace Tipblock.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
 using Tipblock.Platform.Attribution;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Services;

@@ -2,9 +2,9 @@ using Sorvan;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
-using Tipblock.Platform;
-using Tipblock.Platform.Records;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local;
+using Tipblock.Platform.Local.Records;
+using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Game.Tests.Services;
 
@@ -18,12 +18,12 @@ internal sealed class ServiceScene : IDisposable
     private readonly PlatformRecord? _record;
 
     /// <param name="recorded">Whether the platform stand-ins record into the data directory's SQLite file.</param>
-    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformSettings? platform = null, bool recorded = false)
+    public ServiceScene(string? dataDirectory = null, Action<EngineContext>? configure = null, PlatformSettings? platform = null, bool recorded = false, TimeProvider? wallClock = null)
     {
-        Host = new GameTestHost(dataDirectory);
+        Host = new GameTestHost(dataDirectory, wallClock: wallClock);
         configure?.Invoke(Host.Engine);
         var scene = Host.Scene;
-        _record = recorded ? PlatformRecord.Open(Host.DataDirectory, "test") : null;
+        _record = recorded ? PlatformRecord.Open(Host.DataDirectory, "test", Host.Engine.WallClock) : null;
         Platform = Host.AddPlatform(_record, platform);
 
         var kitObject = scene.CreateObject("CpiTestKit");

@@ -1,6 +1,10 @@
+using System.Globalization;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
 using Sorvan.HyperCasual;
 using Tipblock.Engine;
+using Tipblock.Platform.Local.Records;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Services;
@@ -18,8 +22,7 @@ public sealed class ServiceStartupTests
     [Fact]
     public void First_open_creates_saves_and_reports_a_default_record()
     {
-        using var services = new ServiceScene();
-        services.Service.UtcNow = () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        using var services = new ServiceScene(wallClock: new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
 
         services.Start();
 
@@ -44,17 +47,15 @@ public sealed class ServiceStartupTests
     {
         using var folder = new TempFolder();
         SystemService.SaveData first;
-        using (var firstRun = new ServiceScene(folder.Path))
+        using (var firstRun = new ServiceScene(folder.Path, wallClock: new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero))))
         {
-            firstRun.Service.UtcNow = () => new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
             firstRun.Start();
             firstRun.Service.SetEnableVibration(false);
             Assert.True(firstRun.Service.SaveUserData(new LevelProgress { levelIndex = 3 }));
             first = firstRun.StoredRecord();
         }
 
-        using var secondRun = new ServiceScene(folder.Path);
-        secondRun.Service.UtcNow = () => new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        using var secondRun = new ServiceScene(folder.Path, wallClock: new FakeTimeProvider(new DateTimeOffset(2027, 1, 1, 0, 0, 0, TimeSpan.Zero)));
         secondRun.Start();
 
         Assert.Empty(secondRun.EventsNamed("sv_first_open"));
@@ -64,6 +65,33 @@ public sealed class ServiceStartupTests
         Assert.Equal(first.testGroupValues, secondRun.Service.GetAbTestValueList().values);
         Assert.False(secondRun.Service.VibrationEnabled);
         Assert.Equal(3, secondRun.Service.LoadUserData<LevelProgress>().levelIndex);
+    }
+
+    [Fact]
+    public void The_engine_wall_clock_dates_the_first_open_and_every_row_the_stand_ins_record()
+    {
+        var now = new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero);
+        using var folder = new TempFolder();
+        using (var services = new ServiceScene(folder.Path, recorded: true, wallClock: new FakeTimeProvider(now)))
+        {
+            services.Start();
+            services.Host.Step(120);
+            Assert.Equal(now.UtcDateTime, services.Service.UtcNow);
+            Assert.NotEmpty(services.Recorded().Events);
+        }
+
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder.Path, PlatformRecord.FileName), Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT started_utc FROM sessions UNION SELECT time_utc FROM analytics_events UNION SELECT time_utc FROM user_properties;";
+        using var reader = command.ExecuteReader();
+        var stamps = new List<string>();
+        while (reader.Read())
+        {
+            stamps.Add(reader.GetString(0));
+        }
+
+        Assert.Equal([now.ToString("O", CultureInfo.InvariantCulture)], stamps);
     }
 
     [Theory]

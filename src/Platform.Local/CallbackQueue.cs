@@ -1,0 +1,46 @@
+using Tipblock.Engine;
+
+namespace Tipblock.Platform.Local;
+
+/// <summary>
+/// Answers the stand-ins owe their callers, delivered on the main thread when <see cref="Tick"/> runs in the
+/// engine's frame. Nothing posted is ever run inside the call that posted it, as with a real SDK.
+/// </summary>
+public sealed class CallbackQueue
+{
+    private readonly List<PendingCallback> _pending = [];
+    private long _nextOrder;
+
+    /// <summary>Seconds of unscaled time this queue has been ticked through.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>Runs <paramref name="callback"/> on the first tick at least <paramref name="delaySeconds"/> from now.</summary>
+    public void Post(double delaySeconds, string context, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _pending.Add(new PendingCallback(Now + Math.Max(0.0, delaySeconds), _nextOrder++, context, callback));
+    }
+
+    /// <summary>Advances by the frame's unscaled time and runs what is due, oldest first. Main thread only.</summary>
+    public void Tick(double unscaledDeltaTime)
+    {
+        Now += Math.Max(0.0, unscaledDeltaTime);
+
+        // Callbacks posted while these run wait for the next tick, so a chain of answers cannot spin a frame.
+        var due = _pending.Where(p => p.Due <= Now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
+        foreach (var callback in due)
+        {
+            _pending.Remove(callback);
+            try
+            {
+                callback.Callback();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"platform callback '{callback.Context}'");
+            }
+        }
+    }
+
+    private sealed record PendingCallback(double Due, long Order, string Context, Action Callback);
+}

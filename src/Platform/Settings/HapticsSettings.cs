@@ -1,7 +1,0 @@
-namespace Tipblock.Platform.Settings;
-
-public sealed record HapticsSettings
-{
-    /// <summary>A desktop has none; true plays a phone.</summary>
-    public bool HasVibrator { get; init; }
-}
