@@ -1,3 +1,4 @@
+using Tipblock.Platform.Local.Reports;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;

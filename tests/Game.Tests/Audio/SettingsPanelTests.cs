@@ -3,7 +3,7 @@ using Tipblock.Engine.Input;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
 using Tipblock.Game.Tests.Game;
-using Tipblock.Platform.Settings;
+using Tipblock.Platform.Local.Settings;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Audio;

@@ -5,6 +5,7 @@ using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
+using Tipblock.Platform.Local.Review;
 using Tipblock.Platform.Review;
 using Xunit;
 
