@@ -17,6 +17,9 @@ public sealed class PlatformRecord : IDisposable
 {
     public const string FileName = "records.db";
 
+    /// <summary>Records that may wait for a locked file before banner impressions are folded into totals.</summary>
+    public const int QueueCapacity = 1_000;
+
     /// <summary>How long closing waits for a locked file before it gives up on what is still waiting.</summary>
     public static readonly TimeSpan CloseDeadline = TimeSpan.FromSeconds(2);
 

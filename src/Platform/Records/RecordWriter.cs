@@ -13,7 +13,7 @@ namespace Tipblock.Platform.Records;
 /// </summary>
 internal sealed class RecordWriter
 {
-    public const int Capacity = 1_000;
+    public const int Capacity = PlatformRecord.QueueCapacity;
     public const int HardCapacity = 100_000;
 
     private const int BatchSize = 500;
