@@ -149,6 +149,31 @@ public sealed class PlatformRecordTest : IDisposable
     }
 
     [Fact]
+    public void A_record_whose_tables_are_torn_behind_a_sound_header_is_kept_aside_by_the_writer()
+    {
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.Vibration("default", 400);
+        }
+
+        // Every page after the first (the schema) overwritten: the file opens, its tables do not read.
+        var bytes = File.ReadAllBytes(DatabasePath);
+        bytes.AsSpan(4096).Fill(0x5A);
+        File.WriteAllBytes(DatabasePath, bytes);
+        using var log = new LogCapture();
+
+        using (var record = PlatformRecord.Open(_directory.Path, "1.1"))
+        {
+            record.Vibration("default", 16);
+            Assert.True(record.Flush(TimeSpan.FromSeconds(10)));
+            Assert.True(record.IsRecording);
+        }
+
+        Assert.Contains($"{DatabasePath}.corrupt", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(["1.1|16"], new RecordReader(DatabasePath).Rows("SELECT s.app_version, v.milliseconds FROM vibrations v JOIN sessions s ON s.id = v.session_id;"));
+    }
+
+    [Fact]
     public void A_record_of_the_first_schema_is_recognised_by_its_tables_marked_and_kept()
     {
         Sql(DatabasePath, """
