@@ -143,29 +143,28 @@ internal sealed class RecordWriter
     private void Run()
     {
         var database = Start();
-        if (database is null)
+        while (database is not null && TakeBatch())
         {
-            lock (_lock)
-            {
-                // Given up at the close deadline, what waits is counted as unwritten; refused, it was never to be written.
-                _off = true;
-                if (!PastDeadline)
-                {
-                    _queue.Clear();
-                    (_foldedImpressions, _foldedRevenue) = (0, 0);
-                }
+            database = WriteBatch(database);
+        }
 
-                Monitor.PulseAll(_lock);
-            }
-
+        if (database is not null)
+        {
+            database.Dispose();
             return;
         }
 
-        using (database)
+        lock (_lock)
         {
-            while (TakeBatch() && WriteBatch(database))
+            // Given up at the close deadline, what waits is counted as unwritten; refused, it was never to be written.
+            _off = true;
+            if (!PastDeadline)
             {
+                _queue.Clear();
+                (_foldedImpressions, _foldedRevenue) = (0, 0);
             }
+
+            Monitor.PulseAll(_lock);
         }
     }
 
@@ -241,8 +240,9 @@ internal sealed class RecordWriter
         }
     }
 
-    // False when the writer must stop (the close deadline passed while the file stayed locked).
-    private bool WriteBatch(RecordDatabase database)
+    // The database to go on with: this one, a new record when this one turned out corrupt, or null when the
+    // writer must stop (the close deadline passed while the file stayed locked, or no new record could start).
+    private RecordDatabase? WriteBatch(RecordDatabase database)
     {
         var retry = new Retry(this);
         while (true)
@@ -257,8 +257,19 @@ internal sealed class RecordWriter
             {
                 if (!retry.Wait(e.Message))
                 {
-                    return false;
+                    return null;
                 }
+            }
+            catch (SqliteException e) when (RecordFile.IsCorruption(e))
+            {
+                // The batch goes into the new record, under its session.
+                database.Dispose();
+                if (!_quarantine(new RecordVerdict(RecordFileKind.Corrupt, $"it is corrupt ({e.Message})")) || Start() is not { } fresh)
+                {
+                    return null;
+                }
+
+                database = fresh;
             }
             catch (SqliteException e)
             {
@@ -275,7 +286,7 @@ internal sealed class RecordWriter
             Monitor.PulseAll(_lock);
         }
 
-        return true;
+        return database;
     }
 
     private static string Describe(List<RecordRow> rows) =>

@@ -148,17 +148,21 @@ public sealed class PlatformRecordTest : IDisposable
             Directory.GetFiles(_directory.Path, PlatformRecord.FileName + ".corrupt*").Select(f => f[DatabasePath.Length..]).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void A_record_whose_tables_are_torn_behind_a_sound_header_is_kept_aside_by_the_writer()
+    [Theory]
+    [InlineData("every table: found at opening", false)]
+    [InlineData("only the table written to: found by the first write", true)]
+    public void A_record_whose_tables_are_torn_behind_a_sound_header_is_kept_aside_by_the_writer(string because, bool onlyVibrations)
     {
         using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
         {
             record.Vibration("default", 400);
         }
 
-        // Every page after the first (the schema) overwritten: the file opens, its tables do not read.
+        // Pages after the first (the schema) overwritten: the file opens, the torn tables do not read.
+        var page = (int)(long)new RecordReader(DatabasePath).Scalar("SELECT rootpage FROM sqlite_master WHERE name = 'vibrations';")!;
+        SqliteConnection.ClearAllPools();
         var bytes = File.ReadAllBytes(DatabasePath);
-        bytes.AsSpan(4096).Fill(0x5A);
+        (onlyVibrations ? bytes.AsSpan((page - 1) * 4096, 4096) : bytes.AsSpan(4096)).Fill(0x5A);
         File.WriteAllBytes(DatabasePath, bytes);
         using var log = new LogCapture();
 
@@ -166,7 +170,7 @@ public sealed class PlatformRecordTest : IDisposable
         {
             record.Vibration("default", 16);
             Assert.True(record.Flush(TimeSpan.FromSeconds(10)));
-            Assert.True(record.IsRecording);
+            Assert.True(record.IsRecording, because);
         }
 
         Assert.Contains($"{DatabasePath}.corrupt", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
