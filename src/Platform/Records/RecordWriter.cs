@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Tipblock.Platform.Records;
@@ -177,6 +178,7 @@ internal sealed class RecordWriter
             try
             {
                 _database = _open();
+                retry.Succeeded();
                 lock (_lock)
                 {
                     _started = true;
@@ -250,7 +252,7 @@ internal sealed class RecordWriter
             try
             {
                 database.Write(_inFlight, _inFlightImpressions, _inFlightRevenue);
-                retry.Succeeded(_inFlight.Count);
+                retry.Succeeded();
                 break;
             }
             catch (SqliteException e) when (RecordFile.IsBusy(e))
@@ -322,11 +324,11 @@ internal sealed class RecordWriter
             return !writer.PastDeadline;
         }
 
-        public void Succeeded(int rows)
+        public void Succeeded()
         {
             if (_noticed)
             {
-                writer._messages.Warning($"Platform record {writer._path}: the lock was released after {Stopwatch.GetElapsedTime(_since).TotalSeconds:0.0} s; {rows} waiting records were written.");
+                writer._messages.Warning(string.Create(CultureInfo.InvariantCulture, $"Platform record {writer._path}: the lock was released after {Stopwatch.GetElapsedTime(_since).TotalSeconds:0.0} s; the waiting records are written."));
             }
         }
     }
