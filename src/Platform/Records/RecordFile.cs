@@ -90,10 +90,16 @@ public static class RecordFile
 
     private static RecordVerdict Refused(string problem) => new(RecordFileKind.Refused, problem);
 
-    // SQLite would wait for ever on a FIFO: opened for both directions it does not block, and a pipe cannot seek.
-    // A device reads bytes where a file of length zero has none.
+    // SQLite would wait for ever on a FIFO. Pipes and devices have no length, so a file with bytes is regular;
+    // the rest is opened for both directions, which does not wait on a pipe: a pipe cannot seek, and a device
+    // reads bytes where an empty file has none.
     private static string? NotARegularFile(string path)
     {
+        if (new FileInfo(path).Length > 0)
+        {
+            return null;
+        }
+
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
