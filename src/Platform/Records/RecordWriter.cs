@@ -259,6 +259,7 @@ internal sealed class RecordWriter
             {
                 if (!retry.Wait(e.Message))
                 {
+                    database.Dispose();
                     return null;
                 }
             }
