@@ -107,6 +107,17 @@ public sealed class KeyboardPointer : Component
         }
     }
 
+    /// <summary>Switched off (the game paused), the finger lifts and a waiting key is forgotten.</summary>
+    protected override void OnDisable()
+    {
+        _queued = null;
+        if (_stroking)
+        {
+            _stroking = false;
+            inputHandler?.OnPointerUp(_pointer);
+        }
+    }
+
     private bool AnyBlockRolling()
     {
         foreach (var block in Engine.Scene.ObjectsOfType<BlockBase>())
