@@ -41,6 +41,9 @@ public sealed class PauseMenu : Component
 
     public Button? quitButton;
 
+    /// <summary>Names the key that resumes, as the player's map has it.</summary>
+    public Text? hint;
+
     public SoundPlayer? tapSound;
 
     private float _timeScaleBeforePause = 1f;
@@ -57,6 +60,11 @@ public sealed class PauseMenu : Component
         }
 
         IsPaused = true;
+        if (hint is not null && actions?.BindingsOf(InputAction.Back) is [var back, ..])
+        {
+            hint.text = $"{back} to resume";
+        }
+
         _timeScaleBeforePause = Engine.Time.TimeScale;
         Engine.Time.TimeScale = 0f;
         systemService?.SetPaused(true);

@@ -216,6 +216,27 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void A_click_on_controls_lists_every_action_with_its_keys_and_back_returns_to_the_menu()
+    {
+        using var game = new PlayingMain();
+        var pause = PauseOf(game);
+        var overlay = game.Host.Scene.FindObjectOfType<ControlsOverlay>()!;
+        pause.Pause("test");
+        game.Host.Step();
+
+        // The controls row of the card, in a 540 x 960 window (screen y up).
+        ClickAt(game, new Vector2(270, 409));
+
+        Assert.True(overlay.IsOpen);
+        Assert.False(MenuShown(game));
+        Assert.Contains("Undo: Z, Ctrl+Z, Backspace", overlay.list!.text, StringComparison.Ordinal);
+        Assert.Contains("Quit: Ctrl+Q", overlay.list.text, StringComparison.Ordinal);
+        Press(game, Key.Escape);
+        Assert.False(overlay.IsOpen);
+        Assert.True(MenuShown(game));
+    }
+
+    [Fact]
     public void Ctrl_q_and_quit_ask_the_host_to_end_the_run()
     {
         using var game = new PlayingMain();
@@ -228,6 +249,14 @@ public sealed class PauseMenuTests
     private static PauseMenu PauseOf(PlayingMain game) => game.Host.Scene.FindObjectOfType<PauseMenu>()!;
 
     private static bool MenuShown(PlayingMain game) => PauseOf(game).menu!.ActiveInHierarchy;
+
+    private static void ClickAt(PlayingMain game, Vector2 at)
+    {
+        game.Host.Engine.Input.SetPointer(new PointerSample(-1, at, true));
+        game.Host.Step(3);
+        game.Host.Engine.Input.SetPointer(new PointerSample(-1, at, false));
+        game.Host.Step(3);
+    }
 
     private static void Press(PlayingMain game, Key key) => Press(game.Host, key);
 
