@@ -2,8 +2,9 @@ namespace Tipblock.Engine;
 
 /// <summary>
 /// Appends every message to a log file, flushed line by line so a crash loses nothing already logged.
-/// A file that cannot be opened or written is reported once on standard error (or the given writer)
-/// and the sink goes quiet: logging never fails the game.
+/// A file that is not a regular one (a FIFO, a link to a device) is refused; a file that cannot be
+/// opened or written is reported once on standard error (or the given writer) and the sink goes quiet:
+/// logging never fails the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -24,7 +25,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 Directory.CreateDirectory(directory);
             }
 
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // Only a regular file: a FIFO or a device in its place would stall or swallow the log.
+            var stream = RegularFile.OpenAppend(path);
             _writer = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
