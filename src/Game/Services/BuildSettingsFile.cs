@@ -42,7 +42,8 @@ public static class BuildSettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, $"{owner}: cannot read '{path}'");
+            // A file a tester left unreadable is not a fault of the program: an error, not an exception report.
+            Log.Error($"{owner}: cannot read '{path}' ({e.Message}); it is skipped");
             return null;
         }
     }
