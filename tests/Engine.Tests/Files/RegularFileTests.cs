@@ -60,11 +60,8 @@ public sealed class RegularFileTests : IDisposable
         var path = Path.Combine(_folder, kind);
         switch (kind)
         {
-            case "fifo":
-                SpecialFiles.MakeFifo(path);
-                break;
-            case "zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
+            case "fifo" or "zero":
+                SpecialFiles.Plant(path, kind);
                 break;
             case "folder":
                 Directory.CreateDirectory(path);

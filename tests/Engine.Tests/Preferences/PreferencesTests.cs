@@ -132,22 +132,18 @@ public sealed class PreferencesTests : IDisposable
 
     [Theory]
     [InlineData("fifo")]
-    [InlineData("link to /dev/zero")]
+    [InlineData("zero")]
     [InlineData("over the size limit")]
     public Task A_preference_file_that_is_not_a_small_regular_file_is_kept_aside_at_once(string kind) => SpecialFiles.Bounded(() =>
     {
         Directory.CreateDirectory(_directory);
-        switch (kind)
+        if (kind == "over the size limit")
         {
-            case "fifo":
-                SpecialFiles.MakeFifo(FilePath);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(FilePath, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(FilePath, "{ \"strings\": { \"pad\": \"" + new string('x', PreferenceFile.MaximumBytes) + "\" } }");
-                break;
+            File.WriteAllText(FilePath, "{ \"strings\": { \"pad\": \"" + new string('x', PreferenceFile.MaximumBytes) + "\" } }");
+        }
+        else
+        {
+            SpecialFiles.Plant(FilePath, kind);
         }
 
         using var log = new LogCapture();
