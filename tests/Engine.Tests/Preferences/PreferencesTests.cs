@@ -115,6 +115,24 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_a_killed_writer_left_long_ago_is_removed_at_start_and_a_fresh_one_kept()
+    {
+        var prefs = new Preferences(_directory);
+        prefs.SetInt("level", 1);
+        prefs.Save();
+        var stale = FilePath + ".0123.tmp";
+        var fresh = FilePath + ".4567.tmp";
+        File.WriteAllText(stale, "{");
+        File.WriteAllText(fresh, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+
+        Assert.Equal(1, new Preferences(_directory).GetInt("level"));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
     public void A_link_planted_at_a_temporary_name_is_never_written_through()
     {
         var victim = Path.Combine(_directory, "victim");
