@@ -90,7 +90,7 @@ internal static class EffectSounds
         int[] glints = [79, 81, 84, 86];
         for (var k = 0; k < glints.Length; k++)
         {
-            s.AddTone(k * 0.06, 0.45, Pitch.Vibrato(Pitch.Steady(Pitch.Of(glints[k])), 0.004, 6.0), Waveform.Sine, new Envelope(0.05, 0.25, 0.0, 0.1), 0.25);
+            s.AddTone(k * 0.06, 0.45, Pitch.Vibrato(Pitch.Steady(Pitch.Of(glints[k])), 0.004, 6.0), Waveform.Bell, new Envelope(0.05, 0.25, 0.0, 0.1), 0.25);
         }
 
         s.AddNoise(0.0, 0.4, new Envelope(0.12, 0.2, 0.25, 0.25), 0.25, random, 2500.0, 800.0);

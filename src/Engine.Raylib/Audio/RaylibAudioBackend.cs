@@ -30,7 +30,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public bool HasOutput { get; private set; }
 
     /// <summary>Opens the default sound card; without one the backend keeps time silently.</summary>
-    public static RaylibAudioBackend Open() => new(OpenDevice, CloseAudioDevice);
+    public static RaylibAudioBackend Open() => new(OpenDevice, CloseDevice);
 
     public AudioClip? LoadClip(string name, byte[] data)
     {
@@ -203,7 +203,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         InitAudioDevice();
         // Streams hold about a quarter of a second, so music rides out a slow frame (a level loading) without a gap.
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        return IsAudioDeviceReady();
+        if (!IsAudioDeviceReady())
+        {
+            return false;
+        }
+
+        MixedOutputLimiter.Attach();
+        return true;
+    }
+
+    private static void CloseDevice()
+    {
+        MixedOutputLimiter.Detach();
+        CloseAudioDevice();
     }
 
     private void OpenOutput()
