@@ -5,17 +5,15 @@ namespace Tipblock.SoundGenerator.Tests;
 
 public class GeneratedSoundTests
 {
-    private static readonly Lazy<IReadOnlyList<GeneratedSound>> Rendered = new(SoundCatalog.Render);
-
-    public static TheoryData<string> Names => [.. Rendered.Value.Select(s => s.Name)];
+    public static TheoryData<string> Names => RenderedSounds.Names;
 
     [Fact]
     public void Rendering_twice_gives_the_same_bytes()
     {
         var again = SoundCatalog.Render();
 
-        Assert.Equal(Rendered.Value.Select(s => s.Name), again.Select(s => s.Name));
-        Assert.All(Rendered.Value.Zip(again), pair => Assert.Equal(WaveWriter.Encode(pair.First), WaveWriter.Encode(pair.Second)));
+        Assert.Equal(RenderedSounds.All.Select(s => s.Name), again.Select(s => s.Name));
+        Assert.All(RenderedSounds.All.Zip(again), pair => Assert.Equal(WaveWriter.Encode(pair.First), WaveWriter.Encode(pair.Second)));
     }
 
     /// <summary>The committed file is what the generator makes now; one step of rounding is allowed for another machine's maths library.</summary>
@@ -65,7 +63,7 @@ public class GeneratedSoundTests
         }
     }
 
-    private static GeneratedSound Sound(string name) => Rendered.Value.Single(s => s.Name == name);
+    private static GeneratedSound Sound(string name) => RenderedSounds.Named(name);
 
     private static IEnumerable<int> Samples(byte[] wave)
     {

@@ -5,9 +5,7 @@ namespace Tipblock.SoundGenerator.Tests;
 /// <summary>The mix the generator promises: each sound at its loudness under its ceiling, and landings that never clip together.</summary>
 public class MixTests
 {
-    private static readonly Lazy<IReadOnlyList<GeneratedSound>> Rendered = new(SoundCatalog.Render);
-
-    public static TheoryData<string> Names => [.. Rendered.Value.Select(s => s.Name)];
+    public static TheoryData<string> Names => RenderedSounds.Names;
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -23,7 +21,7 @@ public class MixTests
     [Fact]
     public void Two_landings_started_together_stay_under_minus_one_dbfs()
     {
-        var pairs = CoincidentLandings.Pairs(MixReport.Landings(Rendered.Value)).ToList();
+        var pairs = CoincidentLandings.Pairs(MixReport.Landings(RenderedSounds.All)).ToList();
 
         Assert.Equal(3 * CoincidentLandings.Pitches.Length * CoincidentLandings.Pitches.Length, pairs.Count);
         Assert.All(pairs, p => Assert.True(p.PeakDbfs < -1.0, $"{p.First} at {p.FirstPitch} with {p.Second} at {p.SecondPitch} peaks at {p.PeakDbfs:0.00} dBFS"));
@@ -55,5 +53,5 @@ public class MixTests
         }
     }
 
-    private static GeneratedSound Sound(string name) => Rendered.Value.Single(s => s.Name == name);
+    private static GeneratedSound Sound(string name) => RenderedSounds.Named(name);
 }

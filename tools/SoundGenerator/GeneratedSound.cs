@@ -19,7 +19,13 @@ internal sealed record GeneratedSound(string Name, string Description, IReadOnly
     /// </summary>
     public GeneratedSound Levelled(LoudnessTarget target)
     {
-        Scale(Math.Pow(10.0, (target.Lufs - target.LoudnessOf(this)) / 20.0));
+        var loudness = target.LoudnessOf(this);
+        if (!double.IsFinite(loudness))
+        {
+            throw new InvalidOperationException($"{Name} is silent: there is nothing to level");
+        }
+
+        Scale(Math.Pow(10.0, (target.Lufs - loudness) / 20.0));
         var over = TruePeakMeter.Of(Samples, Loops) - target.CeilingDbtp;
         if (over > 0.0)
         {
