@@ -7,6 +7,8 @@ public class GeneratedSoundTests
 {
     public static TheoryData<string> Names => RenderedSounds.Names;
 
+    public static TheoryData<string> EffectNames => RenderedSounds.EffectNames;
+
     [Fact]
     public void Rendering_twice_gives_the_same_bytes()
     {
@@ -31,15 +33,10 @@ public class GeneratedSoundTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(EffectNames))]
     public void Every_effect_starts_and_stops_without_a_click(string name)
     {
         var sound = Sound(name);
-        if (sound.Loops)
-        {
-            return;
-        }
-
         foreach (var channel in sound.Channels.Select(c => c.Samples))
         {
             Assert.Equal(0.0, channel[0], 3);

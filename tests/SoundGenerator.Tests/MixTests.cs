@@ -7,6 +7,8 @@ public class MixTests
 {
     public static TheoryData<string> Names => RenderedSounds.Names;
 
+    public static TheoryData<string> EffectNames => RenderedSounds.EffectNames;
+
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_sound_meets_its_loudness_target_under_its_true_peak_ceiling(string name)
@@ -29,15 +31,10 @@ public class MixTests
 
     /// <summary>Where the end fade begins the sound is 60 dB under its peak: the fade cuts off no echo or ringing note.</summary>
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(EffectNames))]
     public void Every_effect_rings_out_before_it_ends(string name)
     {
         var sound = Sound(name);
-        if (sound.Loops)
-        {
-            return;
-        }
-
         var samples = sound.Channels[0].Samples;
         var fade = (int)(0.02 * sound.Rate);
         var tail = samples[^(2 * fade)..^fade].Max(Math.Abs);

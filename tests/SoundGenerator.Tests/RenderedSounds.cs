@@ -11,5 +11,8 @@ internal static class RenderedSounds
 
     public static TheoryData<string> Names => [.. All.Select(s => s.Name)];
 
+    /// <summary>The one-shots: every sound but the looping music.</summary>
+    public static TheoryData<string> EffectNames => [.. All.Where(s => !s.Loops).Select(s => s.Name)];
+
     public static GeneratedSound Named(string name) => All.Single(s => s.Name == name);
 }
