@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tipblock.Engine;
 using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local.Ads;
 
 namespace Tipblock;
 

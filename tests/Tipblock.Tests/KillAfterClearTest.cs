@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Tipblock.Engine;
 using Tipblock.Platform.Analytics;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 using Xunit;
 using Xunit.Abstractions;
 

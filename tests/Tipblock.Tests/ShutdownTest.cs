@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;

@@ -1,4 +1,4 @@
-using Tipblock.Platform.Records;
+using Tipblock.Platform.Local.Records;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
