@@ -97,4 +97,18 @@ public sealed class LevelStatsTests
         Assert.StartsWith("Ring,8,2,20,0,7,1,", lines[1], StringComparison.Ordinal);
         Assert.EndsWith(",,true", lines[1], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Chart_draws_the_named_tables_to_a_png_and_needs_a_file_to_draw_to()
+    {
+        using var content = ToolContent.Copy();
+        content.WriteTable("Short", "Level1", "Level2", "Meadow01");
+        var path = Path.Combine(content.Root, "curves.png");
+
+        var code = ToolCommandLine.Run(["--content", content.Root, "chart", "--out", path, "Short"], TextWriter.Null, TextWriter.Null, content.Root);
+        var withoutFile = ToolCommandLine.Run(["--content", content.Root, "chart", "Short"], TextWriter.Null, TextWriter.Null, content.Root);
+
+        Assert.Equal((ExitCodes.Success, ExitCodes.Usage), (code, withoutFile));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(path)[..4]);
+    }
 }
