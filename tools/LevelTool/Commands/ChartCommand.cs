@@ -9,7 +9,10 @@ public sealed class ChartCommand : IToolCommand
 {
     public string Name => "chart";
 
-    public string Usage => "chart --out FILE.png [TABLE ...]  each table's curve (every table by default): optimal rolls and random-player cost in play order";
+    public string Usage =>
+        "chart --out FILE.png [TABLE ...]\n"
+        + "                               draw each table's curve (every table by default) to a PNG: optimal rolls and the\n"
+        + "                               random player's cost, in play order";
 
     public int Run(ContentWorkspace workspace, IReadOnlyList<string> arguments, TextWriter output)
     {
