@@ -31,6 +31,9 @@ public sealed class LevelStatsTests
         var stats = LevelMeasurer.Measure(Sketch.Layout("block 1 at 0,0", Ring));
 
         Assert.Equal((8, 2L, 20, 0, 7, 1), (stats.OptimalRolls, stats.OptimalSequences, stats.Positions, stats.DeadEnds, stats.ForcedSteps, stats.Loops));
+
+        // Every step but the start and the middle of each side, where a roll leads off the ring to a position that hangs on it.
+        Assert.Equal(5, stats.ChoicelessSteps);
     }
 
     [Fact]
