@@ -2,6 +2,7 @@ using Tipblock.LevelTool.Analysis;
 using Tipblock.LevelTool.Commands;
 using Tipblock.LevelTool.Documents;
 using Tipblock.LevelTool.Generating;
+using Tipblock.LevelTool.Solving;
 using Xunit;
 
 namespace Tipblock.LevelTool.Tests;
@@ -37,6 +38,18 @@ public sealed class LevelStatsTests
     }
 
     [Fact]
+    public void Past_the_exact_limit_the_random_player_is_sampled_close_to_the_exact_cost()
+    {
+        var graph = PositionGraph.Explore(new Puzzle(Sketch.Layout("block 1 at 0,0", Ring)));
+        var exact = RandomPlayer.ExpectedRolls(graph)!;
+        var sampled = RandomPlayer.ExpectedRolls(graph, seed: 3, exactLimit: 1)!;
+
+        Assert.True(exact.IsExact);
+        Assert.False(sampled.IsExact);
+        Assert.InRange(sampled.Rolls, exact.Rolls * 0.8, exact.Rolls * 1.2);
+    }
+
+    [Fact]
     public void Dead_ends_are_counted_and_the_random_player_restarts_from_them()
     {
         // Rolling left from the start reaches a disappearing tile's far side: once it has vanished, the goal is lost.
@@ -49,15 +62,17 @@ public sealed class LevelStatsTests
     }
 
     [Theory]
-    [InlineData("a switch closes the only bridge over the gap", "block 1 at 0,0\ntargets 1,0 -> 3,0", new[] { "# # # . # # #", "# T # O # # G1" }, "necessary", true)]
-    [InlineData("a switch and bridge the block never reaches", "block 1 at 0,0", new[] { "# # # G1 . T5 O5" }, "none", false)]
-    public void A_switch_is_necessary_only_when_the_level_needs_it(string name, string header, string[] rows, string effect, bool necessary)
+    [InlineData("a switch closes the only bridge over the gap", "switch", "block 1 at 0,0\ntargets 1,0 -> 3,0", new[] { "# # # . # # #", "# T # O # # G1" }, "necessary", true)]
+    [InlineData("a switch and bridge the block never reaches", "switch", "block 1 at 0,0", new[] { "# # # G1 . T5 O5" }, "none", false)]
+    [InlineData("two blocks on copies of one corridor", "two-blocks", "block 1 at 0,0\nblock 1 at 0,1", new[] { "# # # G1", "# # # G1" }, "none", false)]
+    [InlineData("a two-cube block stands up one cell short of the goal", "three-cubes", "block 1 at 0,0 cubes 3", new[] { "# # # # G1" }, "necessary", true)]
+    public void A_mechanic_is_necessary_only_when_the_level_needs_it(string name, string lesson, string header, string[] rows, string effect, bool necessary)
     {
         _ = name;
-        var stats = LevelMeasurer.Measure(Sketch.Layout(header + "\nlesson switch", rows));
+        var stats = LevelMeasurer.Measure(Sketch.Layout($"{header}\nlesson {lesson}", rows));
 
-        var toggle = Assert.Single(stats.Effects, e => e.Mechanic == Mechanics.Toggle);
-        Assert.Equal(effect, toggle.Describe());
+        var taught = Assert.Single(stats.Effects, e => e.Mechanic == stats.Lesson);
+        Assert.Equal(effect, taught.Describe());
         Assert.Equal(necessary, stats.LessonIsNecessary);
     }
 
