@@ -10,6 +10,9 @@ namespace Tipblock.LevelTool.Sketches;
 /// </summary>
 public sealed class SketchParser
 {
+    /// <summary>The widest and deepest board a sketch may draw: far beyond what a phone screen shows, and what the solver can search.</summary>
+    public const int MaximumBoardSide = 100;
+
     private readonly string _source;
     private string? _name;
     private int _rollCountToShowHint = LevelLayout.DefaultRollCountToShowHint;
@@ -108,12 +111,22 @@ public sealed class SketchParser
     private List<LayoutTile> ParseBoard(string[] lines, int first, GridCell origin)
     {
         var rows = Enumerable.Range(first, lines.Length - first).Where(i => lines[i].Trim().Length > 0).ToList();
+        if (rows.Count > MaximumBoardSide)
+        {
+            throw Error(first - 1, $"the board has {rows.Count} rows; a board has at most {MaximumBoardSide}");
+        }
+
         var tiles = new List<LayoutTile>();
         for (var r = rows.Count - 1; r >= 0; r--)
         {
             var line = rows[r];
             var z = origin.Z + (rows.Count - 1 - r);
             var tokens = lines[line].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (tokens.Length > MaximumBoardSide)
+            {
+                throw Error(line, $"the row has {tokens.Length} cells; a board has at most {MaximumBoardSide} columns");
+            }
+
             for (var column = 0; column < tokens.Length; column++)
             {
                 if (ParseTile(tokens[column], new GridCell(origin.X + column, z), line) is { } tile)
