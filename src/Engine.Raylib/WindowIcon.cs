@@ -8,7 +8,7 @@ internal static class WindowIcon
 {
     public const string Folder = "Icons";
 
-    /// <summary>Sets what <c>Icons/icon-SIZE.png</c> holds; a missing or unreadable file is logged and the window goes on without it. After the window opens.</summary>
+    /// <summary>Sets what the <c>Icons/icon-SIZE.png</c> files hold; one that cannot be read is logged and left out. After the window opens.</summary>
     public static unsafe void Apply(string contentRoot)
     {
         var folder = Path.Combine(contentRoot, Folder);
@@ -16,10 +16,8 @@ internal static class WindowIcon
         var images = new List<Image>();
         foreach (var file in files)
         {
-            var image = LoadImage(file);
-            if (image.Width <= 0 || image.Height <= 0)
+            if (Read(file) is not { } image)
             {
-                Log.Warning($"The window icon {file} could not be read as an image; the window goes without it.");
                 continue;
             }
 
@@ -45,5 +43,26 @@ internal static class WindowIcon
         {
             UnloadImage(image);
         }
+    }
+
+    /// <summary>The picture in a regular file (a FIFO or a device is refused, never waited on), or null, logged.</summary>
+    private static Image? Read(string file)
+    {
+        try
+        {
+            var image = LoadImageFromMemory(".png", RegularFile.ReadAllBytes(file, ResourceStore.MaximumFileBytes));
+            if (image.Width > 0 && image.Height > 0)
+            {
+                return image;
+            }
+
+            Log.Warning($"The window icon {file} is not a PNG picture; the window goes without that size.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window icon {file} cannot be read ({e.Message}); the window goes without that size.");
+        }
+
+        return null;
     }
 }
