@@ -57,7 +57,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 
     private int RunInWindow()
     {
-        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Fullscreen = options.Fullscreen };
+        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Fullscreen = options.Fullscreen, ContentRoot = contentRoot };
         using var window = RaylibWindow.Open(windowOptions);
         if (window is null)
         {
