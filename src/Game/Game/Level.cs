@@ -19,6 +19,7 @@ public class Level : Component
     private LevelData _levelData = new();
     private PlayerBase? _player;
     private BlockBase?[] _blocks = [];
+    private readonly List<Vector2> _firstBlockPositions = [];
     private BlockController?[] _blockControllers = [];
     private TileBase[] _tiles = [];
     private readonly List<GoalTileBase> _goals = [];
@@ -368,13 +369,20 @@ public class Level : Component
 
     private void PassHintWhenCovered()
     {
-        if (_currentHintBlock is null || _blocks.FirstOrDefault() is not { } firstBlock)
+        if (_currentHintBlock is null || _blocks.Length == 0 || _blocks[0] is not { } firstBlock)
         {
             return;
         }
 
-        var positions = firstBlock.Elements.Select(e => e.Position).ToList();
-        if (!_currentHintBlock.Check(positions))
+        // A list kept from frame to frame: this runs every frame of play.
+        _firstBlockPositions.Clear();
+        var elements = firstBlock.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            _firstBlockPositions.Add(elements[i].Position);
+        }
+
+        if (!_currentHintBlock.Check(_firstBlockPositions))
         {
             return;
         }

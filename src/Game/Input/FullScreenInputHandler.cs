@@ -87,7 +87,14 @@ public sealed class FullScreenInputHandler : Raycaster
     {
         var frame = Engine.Time.FrameCount;
         _stale.Clear();
-        _stale.AddRange(_pointers.Values.Where(p => p.UpdateFrame < frame).Select(p => p.Id));
+        foreach (var pointer in _pointers.Values)
+        {
+            if (pointer.UpdateFrame < frame)
+            {
+                _stale.Add(pointer.Id);
+            }
+        }
+
         foreach (var id in _stale)
         {
             _pointers.Remove(id);
