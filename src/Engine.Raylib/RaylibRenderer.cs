@@ -46,7 +46,7 @@ public sealed class RaylibRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(frame);
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        var camera = frame.Camera is null ? (Camera3D?)null : RaylibSpace.ToCamera(frame.Camera);
+        var camera = frame.Camera is { } view ? RaylibSpace.ToCamera(view) : (Camera3D?)null;
         var straightToWindow = false;
         if (frame.Camera is not null)
         {
@@ -172,7 +172,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(
             GlFunctions.SrcAlpha, GlFunctions.OneMinusSrcAlpha, GlFunctions.One, GlFunctions.OneMinusSrcAlpha, GlFunctions.FuncAdd, GlFunctions.FuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.SetClipPlanes(frame.Camera!.NearClip, frame.Camera.FarClip);
+        Rlgl.SetClipPlanes(frame.Camera!.Value.NearClip, frame.Camera.Value.FarClip);
         BeginMode3D(camera);
         DrawMeshes(frame);
         Rlgl.SetCullFace(CullBack);
@@ -183,9 +183,8 @@ public sealed class RaylibRenderer : IDisposable
 
     private bool RenderShadow(RenderFrame frame, Camera3D camera, float aspect)
     {
-        var light = frame.Light;
         // A light without a direction has no side to cast shadows from.
-        if (light is null || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
+        if (frame.Light is not { } light || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
             || frame.Quality.ShadowMapResolution <= 0)
         {
             return false;
@@ -207,8 +206,8 @@ public sealed class RaylibRenderer : IDisposable
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
         // a stable order keeps meshes at equal depth from swapping between frames.
-        var eye = frame.Camera!.Position;
-        var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Rotation);
+        var eye = frame.Camera!.Value.Position;
+        var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Value.Rotation);
         foreach (var mesh in frame.Meshes.Where(m => m.Transparent).OrderByDescending(m => Vector3.Dot(m.World.Translation - eye, forward)))
         {
             _single[0] = mesh;

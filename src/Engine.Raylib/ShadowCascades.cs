@@ -60,7 +60,7 @@ internal sealed class ShadowCascades : IDisposable
         _bounds = SceneBounds.Follow(_bounds, SceneBounds.Around(frame.Meshes, quality.ShadowDistance), BoundsSlack);
         var bounds = _bounds.Value;
         var casters = frame.Meshes.Where(m => m.CastShadows).ToList();
-        var direction = RaylibSpace.ToWorld(System.Numerics.Vector3.Normalize(frame.Light!.Direction));
+        var direction = RaylibSpace.ToWorld(System.Numerics.Vector3.Normalize(frame.Light!.Value.Direction));
         if (Count == 1)
         {
             _far.Release();
@@ -69,7 +69,7 @@ internal sealed class ShadowCascades : IDisposable
         }
 
         var (from, to) = ViewSlice.DepthOf(camera, frame.Meshes);
-        Split = CascadeSplit.Of(from, to, frame.Camera!.NearClip, quality.ShadowDistance);
+        Split = CascadeSplit.Of(from, to, frame.Camera!.Value.NearClip, quality.ShadowDistance);
         _near.Render(Fit(Split.Near), casters, drawDepth);
         _far.Render(Fit(Split.Far), casters, drawDepth);
         return true;

@@ -20,8 +20,6 @@ public sealed class Camera : Component
     /// <summary>Marks the camera <see cref="FindMain"/> returns; the scene is expected to have one.</summary>
     public bool isMain = true;
 
-    private CameraView? _view;
-
     /// <summary>Width over height of the window; 1 while the window has no size.</summary>
     public float Aspect
     {
@@ -73,19 +71,8 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 screen) =>
         new(ScreenToWorldPoint(new Vector3(screen, nearClipPlane)), Transform.Forward);
 
-    /// <summary>The camera as the frame draws it; the same instance while nothing about it changes, since every frame asks.</summary>
-    public CameraView ToView()
-    {
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        if (_view is not { } view || view.Position != position || view.Rotation != rotation || view.OrthographicSize != orthographicSize
-            || view.NearClip != nearClipPlane || view.FarClip != farClipPlane || view.ClearColor != backgroundColor)
-        {
-            _view = new CameraView(position, rotation, orthographicSize, nearClipPlane, farClipPlane, backgroundColor);
-        }
-
-        return _view;
-    }
+    public CameraView ToView() =>
+        new(Transform.Position, Transform.Rotation, orthographicSize, nearClipPlane, farClipPlane, backgroundColor);
 
     private (float Width, float Height) PixelSize()
     {

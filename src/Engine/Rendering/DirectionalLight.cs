@@ -12,18 +12,5 @@ public sealed class DirectionalLight : Component
 
     public bool shadows = true;
 
-    private LightView? _view;
-
-    /// <summary>The light as the frame draws it; the same instance while nothing about it changes, since every frame asks.</summary>
-    public LightView ToView()
-    {
-        var direction = EngineMath.Normalized(Transform.Forward);
-        if (_view is not { } view || view.Direction != direction || view.Color != color || view.Intensity != intensity
-            || view.Ambient != ambient || view.Shadows != shadows)
-        {
-            _view = new LightView(direction, color, intensity, ambient, shadows);
-        }
-
-        return _view;
-    }
+    public LightView ToView() => new(EngineMath.Normalized(Transform.Forward), color, intensity, ambient, shadows);
 }
