@@ -59,7 +59,14 @@ public abstract class TumblingBlock : BlockBase
             return Transform.Position;
         }
 
-        return Elements.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / Elements.Count;
+        // Asked every frame of a roll: a loop by index allocates nothing.
+        var sum = Vector3.Zero;
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            sum += Elements[i].Transform.Position;
+        }
+
+        return sum / Elements.Count;
     }
 
     /// <summary>Tips over the edge while <see cref="BlockBase.WillFall"/>, spins while falling, and drops under gravity.</summary>

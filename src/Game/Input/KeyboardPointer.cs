@@ -107,9 +107,10 @@ public sealed class KeyboardPointer : Component
 
     private bool AnyBlockRolling()
     {
-        foreach (var block in Engine.Scene.ObjectsOfType<BlockBase>())
+        var blocks = Engine.Scene.ObjectsOfType<BlockBase>();
+        for (var i = 0; i < blocks.Count; i++)
         {
-            if (block.IsRolling && !block.Goal)
+            if (blocks[i].IsRolling && !blocks[i].Goal)
             {
                 return true;
             }
