@@ -431,7 +431,7 @@ public class Level : Component
 
         _oldHintBlock = _currentHintBlock;
         var nextIndex = _currentHintBlock.HintIndex + 1;
-        _currentHintBlock = _hintBlocks.FirstOrDefault(h => h.HintIndex == nextIndex);
+        _currentHintBlock = HintNumbered(nextIndex);
         if (wasShowing && _currentHintBlock is not null)
         {
             _currentHintBlock.Show();
@@ -439,6 +439,20 @@ public class Level : Component
     }
 
     private static Vector2Int GridPositionOf(Vector3 world) => new(EngineMath.RoundToInt(world.X), EngineMath.RoundToInt(world.Z));
+
+    // Not a query: its closure over the index would be made at every call of the per-frame method that asks.
+    private HintBlock? HintNumbered(int index)
+    {
+        foreach (var hint in _hintBlocks)
+        {
+            if (hint.HintIndex == index)
+            {
+                return hint;
+            }
+        }
+
+        return null;
+    }
 
     private static int CountOf(IReadOnlyList<Vector2Int> cells, Vector2Int cell)
     {
