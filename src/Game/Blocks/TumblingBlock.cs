@@ -121,25 +121,34 @@ public abstract class TumblingBlock : BlockBase
             return;
         }
 
+        // The cubes' extent by a loop: a drag asks for the pivot at every frame until its roll starts.
         var s = Transform.LocalScale;
-        var positions = Elements.Select(e => e.Transform.Position).ToList();
-        var bottom = positions.Min(p => p.Y) - (0.5f * s.Y);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            var position = Elements[i].Transform.Position;
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
+        }
+
+        var bottom = min.Y - (0.5f * s.Y);
         var block = Transform.Position;
         if (IsDirection(direction, Vector2.UnitY))
         {
-            Pivot = new Vector3(block.X, bottom, positions.Max(p => p.Z) + (0.5f * s.Z));
+            Pivot = new Vector3(block.X, bottom, max.Z + (0.5f * s.Z));
         }
         else if (IsDirection(direction, -Vector2.UnitY))
         {
-            Pivot = new Vector3(block.X, bottom, positions.Min(p => p.Z) - (0.5f * s.Z));
+            Pivot = new Vector3(block.X, bottom, min.Z - (0.5f * s.Z));
         }
         else if (IsDirection(direction, -Vector2.UnitX))
         {
-            Pivot = new Vector3(positions.Min(p => p.X) - (0.5f * s.X), bottom, block.Z);
+            Pivot = new Vector3(min.X - (0.5f * s.X), bottom, block.Z);
         }
         else if (IsDirection(direction, Vector2.UnitX))
         {
-            Pivot = new Vector3(positions.Max(p => p.X) + (0.5f * s.X), bottom, block.Z);
+            Pivot = new Vector3(max.X + (0.5f * s.X), bottom, block.Z);
         }
     }
 
