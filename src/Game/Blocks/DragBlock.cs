@@ -47,6 +47,8 @@ public sealed class DragBlock : TumblingBlock
     private bool _isDragging;
     private float _deltaSum;
     private Vector2Int[] _occupiedPositions = [];
+    private Vector2Int[] _landedCells = [];
+    private bool[] _landedUnchanged = [];
     private bool _existDiffPosition;
     private Vector2Int[] _resetOccupiedPositions = [];
     private bool _resetExistDiffPosition;
@@ -73,6 +75,8 @@ public sealed class DragBlock : TumblingBlock
         }
 
         _resetOccupiedPositions = [.. _occupiedPositions];
+        _landedCells = new Vector2Int[Elements.Count];
+        _landedUnchanged = new bool[Elements.Count];
         _resetExistDiffPosition = _existDiffPosition;
         _existDiffPosition = true;
     }
@@ -288,13 +292,19 @@ public sealed class DragBlock : TumblingBlock
         PreviousAngle = 0f;
         RollTime = 0f;
         SnapToGrid();
-        var cells = Elements.Select(GridCellOf).ToArray();
+        // Into buffers kept from landing to landing: a block can land several times in one roll.
+        var cells = _landedCells;
+        var unchanged = _landedUnchanged;
+        var moved = 0;
         for (var i = 0; i < Elements.Count; i++)
         {
+            cells[i] = GridCellOf(Elements[i]);
             Elements[i].intPosition = cells[i];
+            unchanged[i] = i < _occupiedPositions.Length && cells[i] == _occupiedPositions[i];
+            moved += unchanged[i] ? 0 : 1;
         }
 
-        if (cells.Where((cell, i) => i >= _occupiedPositions.Length || cell != _occupiedPositions[i]).Any())
+        if (moved > 0)
         {
             Log.Info("DragBlock: landed at " + string.Join(", ", cells.Select(FormatCell)));
         }
@@ -305,9 +315,7 @@ public sealed class DragBlock : TumblingBlock
             return;
         }
 
-        var unchanged = cells.Select((cell, i) => i < _occupiedPositions.Length && cell == _occupiedPositions[i]).ToArray();
-        var moved = unchanged.Count(same => !same);
-        _occupiedPositions = cells;
+        (_occupiedPositions, _landedCells) = (cells, _occupiedPositions);
         if (MarkCubesOffTheBoard())
         {
             _angularSpeed = 0f;
@@ -357,7 +365,7 @@ public sealed class DragBlock : TumblingBlock
             ResetPosition = Transform.Position;
             ResetRotation = Transform.Rotation;
             _resetExistDiffPosition = _existDiffPosition;
-            _resetOccupiedPositions = [.. _occupiedPositions];
+            _occupiedPositions.CopyTo(_resetOccupiedPositions, 0);
         }
     }
 
