@@ -217,8 +217,15 @@ public abstract class TumblingBlock : BlockBase
     /// <summary>Lets go of every cube without a tile under it, raising the fall once; true when any was.</summary>
     protected bool MarkCubesOffTheBoard()
     {
-        foreach (var element in Elements.Where(e => !Level!.CheckOnTile(e)))
+        // By index, at every landing: a foreach over the read-only list would box an enumerator.
+        for (var i = 0; i < Elements.Count; i++)
         {
+            var element = Elements[i];
+            if (Level!.CheckOnTile(element))
+            {
+                continue;
+            }
+
             if (!WillFall)
             {
                 RaiseBeginFall();
