@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tipblock.Engine.Raylib;
 using static Raylib_cs.Raylib;
 
 namespace Tipblock.Bench.Window;
@@ -8,9 +9,10 @@ namespace Tipblock.Bench.Window;
 /// The least a plain raylib program does to draw the game's scene the way the game draws it, for the window
 /// probe's ratio: a vertical gradient behind, a square depth map from the light of the game's resolution, redrawn
 /// only inside the texels around the cubes that moved (scissored; nothing when none moved), and the cubes in one
-/// instanced lit draw sampling the map with 3 × 3 PCF. No engine, no UI, no per-mesh colours. It clears the redrawn
-/// texels with a scissored clear, as a plain program would; the game clears them with glClearTexSubImage, which
-/// costs a software renderer less, so the ratio errs in the game's favour there. Whatever passes the
+/// instanced lit draw sampling the map with 3 × 3 PCF. No engine, no UI, no per-mesh colours. The map holds depth in
+/// its red channel and keeps the nearest by blending with GL_MIN, so the redrawn texels are cleared with
+/// glClearTexSubImage as the game clears its own (a scissored glClear costs a software renderer several times as much)
+/// and no depth buffer needs clearing. Whatever passes the
 /// game's frame gains later (post-processing, particles) belong here too, or the ratio stops comparing like with like.
 /// </summary>
 public sealed class BareShadowedRenderer : IDisposable
@@ -68,6 +70,11 @@ public sealed class BareShadowedRenderer : IDisposable
         }
         """;
 
+    private const int BlendEquationMin = 0x8007;
+    private const uint Rgba = 0x1908;
+    private const uint UnsignedByte = 0x1401;
+
+    private readonly GlFunctions _gl;
     private readonly int _resolution;
     private readonly Mesh _cube = GenMeshCube(1f, 1f, 1f);
     private readonly Material _depth = LoadMaterialDefault();
@@ -81,6 +88,7 @@ public sealed class BareShadowedRenderer : IDisposable
     /// <param name="resolution">The depth map's edge in texels: the game's map at the same quality.</param>
     public BareShadowedRenderer(int resolution)
     {
+        _gl = GlFunctions.TryLoad() ?? throw new InvalidOperationException("The OpenGL functions the bare program needs are missing.");
         _resolution = resolution;
         _map = LoadRenderTexture(resolution, resolution);
         _depth.Shader = LoadShaderFromMemory(DepthVertex, DepthFragment);
@@ -149,18 +157,34 @@ public sealed class BareShadowedRenderer : IDisposable
             return;
         }
 
+        ClearToFar(region);
         BeginTextureMode(_map);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(region.X, region.Y, region.Width, region.Height);
-        ClearBackground(Raylib_cs.Color.White);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendFactors(1, 1, BlendEquationMin);
+        BeginBlendMode(BlendMode.Custom);
         BeginMode3D(_light);
         var lightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         DrawMeshInstanced(_cube, _depth, models, models.Length);
         EndMode3D();
         Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableScissorTest();
         EndTextureMode();
         SetShaderValueMatrix(_lit.Shader, _lightViewProjectionLocation, lightViewProjection);
+    }
+
+    private unsafe void ClearToFar((int X, int Y, int Width, int Height) region)
+    {
+        if (_gl.ClearTexSubImage == null)
+        {
+            throw new InvalidOperationException("glClearTexSubImage is missing (OpenGL 4.4).");
+        }
+
+        var white = 0xFFFFFFFFu;
+        _gl.ClearTexSubImage(_map.Texture.Id, 0, region.X, region.Y, 0, region.Width, region.Height, 1, Rgba, UnsignedByte, &white);
     }
 
     private (int X, int Y, int Width, int Height) MovedRegion(Matrix4x4[] before, Matrix4x4[] now)
