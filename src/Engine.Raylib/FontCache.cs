@@ -38,11 +38,13 @@ internal sealed class FontCache : IDisposable
         _fonts.TryGetValue((path, bucket), out var loaded);
 
         // Every text is drawn every frame: one already checked against this atlas is not taken apart again.
-        if (loaded is not null && loaded.CoveredTexts.Contains(text))
-        {
-            return loaded.Font;
-        }
+        // The check is apart from the rest, whose query's closure would otherwise be made at every call.
+        return loaded is not null && loaded.CoveredTexts.Contains(text) ? loaded.Font : Cover(path, bucket, loaded, size, text);
+    }
 
+    /// <summary>The atlas of <paramref name="path"/> at <paramref name="bucket"/>, (re)built to hold the glyphs of <paramref name="text"/> when it lacks some.</summary>
+    private Font Cover(string path, int bucket, LoadedFont? loaded, float size, string text)
+    {
         var covered = loaded?.Codepoints ?? [.. LatinCodepoints];
         var added = TextCodepoints(text).Where(c => !covered.Contains(c)).ToList();
         if (loaded is not null && added.Count == 0)
