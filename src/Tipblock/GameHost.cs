@@ -110,7 +110,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             Stats.RecordSteadyAllocation(allocated);
         }
 
-        steady = session.LevelInPlay;
+        steady |= session.LevelInPlay;
         Stats.Record(
             Stopwatch.GetElapsedTime(start, drawStart ?? end).TotalSeconds,
             drawStart is { } draw ? Stopwatch.GetElapsedTime(draw, end).TotalSeconds : null);
