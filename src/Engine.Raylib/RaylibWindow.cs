@@ -23,7 +23,11 @@ public sealed class RaylibWindow : IDisposable
     {
     }
 
+    /// <summary>True once the player asked the window to close (its close button).</summary>
     public bool ShouldClose => !_open || WindowShouldClose();
+
+    /// <summary>Why the window went away under the game (destroyed by another program), or null while it is there.</summary>
+    public string? Lost => X11ErrorHandlers.WindowLost;
 
     public int Width => GetScreenWidth();
 
@@ -59,6 +63,23 @@ public sealed class RaylibWindow : IDisposable
         var window = new RaylibWindow { _open = true };
         window.PaceTo(-1);
         return window;
+    }
+
+    /// <summary>
+    /// Replaces the display library's fatal handlers: a destroyed window shows in <see cref="Lost"/>, and a
+    /// lost display connection calls <paramref name="onConnectionLost"/> with the reason, which saves what it
+    /// can and gives the exit status, and the process ends with it: nothing can be drawn or polled any more.
+    /// </summary>
+    public void WatchDisplay(Func<string, int> onConnectionLost)
+    {
+        try
+        {
+            X11ErrorHandlers.Install(onConnectionLost);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"The display's error handlers could not be set ({exception.Message}); losing the display ends the game unsaved.");
+        }
     }
 
     /// <summary>Frames per second <see cref="WaitForNextFrame"/> paces to; 0 or less paces to the monitor.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tipblock.Engine;
 using Tipblock.Engine.Raylib;
 using Tipblock.Engine.Raylib.Audio;
@@ -8,14 +9,23 @@ namespace Tipblock;
 /// <summary>
 /// Runs the frame loop. In a window: the wait for the frame's turn, input and screen facts in, one engine
 /// frame, the frame drawn, on the system clock (or a fixed step with --fixed-dt). Headless: the same frames on a manual clock and no
-/// raylib call at all, since raylib's GPU side crashes without a window.
+/// raylib call at all, since raylib's GPU side crashes without a window. Either way the loop ends only
+/// through its <see cref="ShutdownRequest"/>, after a whole frame, and the session then saves and closes.
 /// </summary>
-public sealed class GameHost(LaunchOptions options, string contentRoot, string dataDirectory)
+public sealed class GameHost(LaunchOptions options, string contentRoot, string dataDirectory, TextWriter errors)
 {
+    public const string WindowLostMessage = "tipblock: the window was closed by another program; progress saved";
+
+    private readonly ShutdownRequest _shutdown = new();
+
     /// <summary>Frame times, kept when --stats asks for them; the caller prints them after the run.</summary>
     public FrameStats? Stats { get; } = options.Stats ? new FrameStats() : null;
 
-    public int Run() => options.Headless ? RunHeadless() : RunInWindow();
+    public int Run()
+    {
+        using var signals = new ShutdownSignals(_shutdown);
+        return options.Headless ? RunHeadless() : RunInWindow();
+    }
 
     private int RunHeadless()
     {
@@ -27,14 +37,21 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         }
 
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
-        for (var i = 0; i < options.Frames; i++)
+        for (var frames = 0; !_shutdown.IsRequested; frames++)
         {
+            if (frames == options.Frames)
+            {
+                _shutdown.Request(FramesRun(frames));
+                break;
+            }
+
             var start = Stopwatch.GetTimestamp();
             clock.Advance(step);
             session.Driver.RunFrame();
             Stats?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, null);
         }
 
+        LogShutdown();
         return ExitCodes.Success;
     }
 
@@ -44,12 +61,14 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         using var window = RaylibWindow.Open(windowOptions);
         if (window is null)
         {
+            errors.WriteLine(Program.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
 
         using var renderer = new RaylibRenderer(contentRoot);
         var manualClock = options.FixedDeltaTime is null ? null : new ManualClock();
         using var session = new GameSession(manualClock ?? (IClock)new SystemClock(), options, contentRoot, dataDirectory);
+        window.WatchDisplay(reason => DisplayLost(session, reason));
         var engine = session.Engine;
         using var audio = RaylibAudioBackend.Open();
         engine.Audio.UseBackend(audio);
@@ -64,7 +83,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         var status = ExitCodes.Success;
         var frames = 0;
-        while (frames < lastFrame && !window.ShouldClose)
+        while (!ShouldStop(window, frames, lastFrame))
         {
             window.PaceTo(engine.TargetFrameRate);
             window.WaitForNextFrame();
@@ -85,8 +104,54 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             Stats?.Record(Stopwatch.GetElapsedTime(start, drawStart).TotalSeconds, Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
         }
 
+        // Saved and closed before the sound, the renderer and the window go: their native teardown is the
+        // likeliest to fail, above all on a window that was destroyed under the game.
+        LogShutdown();
+        session.Dispose();
+        if (window.Lost is not null)
+        {
+            errors.WriteLine(WindowLostMessage);
+            return ExitCodes.NoDisplay;
+        }
+
         return status;
     }
+
+    /// <summary>Asks for the shutdown the window or the frame count calls for; true once one was asked for by anyone.</summary>
+    private bool ShouldStop(RaylibWindow window, int frames, int lastFrame)
+    {
+        if (window.Lost is { } lost)
+        {
+            _shutdown.Request($"the window was lost: {lost}");
+        }
+        else if (window.ShouldClose)
+        {
+            _shutdown.Request("the window was closed");
+        }
+        else if (frames == lastFrame)
+        {
+            _shutdown.Request(FramesRun(frames));
+        }
+
+        return _shutdown.IsRequested;
+    }
+
+    /// <summary>
+    /// The display connection is gone, inside a display call between two frames: nothing can be drawn any more
+    /// and the process must end here, so the session saves and closes now.
+    /// </summary>
+    private int DisplayLost(GameSession session, string reason)
+    {
+        _shutdown.Request(reason);
+        LogShutdown();
+        session.Dispose();
+        errors.WriteLine($"tipblock: {reason}; progress saved");
+        return ExitCodes.NoDisplay;
+    }
+
+    private void LogShutdown() => Log.Info($"Tipblock: shutting down ({_shutdown.Reason}); saving progress and closing the record");
+
+    private static string FramesRun(int frames) => string.Create(CultureInfo.InvariantCulture, $"{frames} frames run");
 
     /// <summary>A frame that fails to draw is logged and skipped; only a failed screenshot fails the run.</summary>
     private static bool Draw(GameSession session, RaylibRenderer renderer, string? screenshot)

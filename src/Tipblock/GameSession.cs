@@ -24,6 +24,7 @@ public sealed class GameSession : IDisposable
     private readonly int? _noConnectionTolerance;
     private readonly int? _reviewRequestSeconds;
     private readonly double? _clearAfterSeconds;
+    private bool _disposed;
 
     public GameSession(IClock clock, LaunchOptions options, string contentRoot, string dataDirectory)
     {
@@ -93,9 +94,16 @@ public sealed class GameSession : IDisposable
     /// Tears the scene down and writes what the player changed; the game saves on its own where progress must
     /// survive a crash. Destroying the scene lets its components let go of what outlives the run (the log's
     /// subscribers on this thread), so a process that runs one session after another keeps none of them.
+    /// Between frames only; a second call does nothing.
     /// </summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         foreach (var root in Engine.Scene.Roots.ToArray())
         {
             Engine.Scene.DestroyImmediate(root);

@@ -1,12 +1,15 @@
 using System.Globalization;
 using Tipblock.Engine;
+using Tipblock.Platform.Ads;
+using Tipblock.Platform.Local.Ads;
 
 namespace Tipblock;
 
 /// <summary>
 /// The maintainer's `--clear-after` switch: clears each level a set time of game time after it starts, as
 /// if the player had solved it, so a headless run plays through levels and saves progress without input.
-/// Logs each level start, which comes after the save of the clear before it.
+/// Logs each level start, which comes after the save of the clear before it. An interstitial shown between
+/// levels is closed as soon as its close button appears, since no player is there to press it.
 /// </summary>
 public sealed class LevelAutoClear : Component
 {
@@ -27,6 +30,7 @@ public sealed class LevelAutoClear : Component
 
     protected override void Update()
     {
+        CloseInterstitials();
         _main ??= Engine.Scene.FindObjectOfType<global::Main>();
         if (_main?.CurrentLevel is not { } level || level.IsDestroyed)
         {
@@ -44,6 +48,17 @@ public sealed class LevelAutoClear : Component
         if (_played >= _seconds && !level.End)
         {
             level.ForceClear();
+        }
+    }
+
+    private void CloseInterstitials()
+    {
+        foreach (var ad in Engine.Scene.ObjectsOfType<FullScreenAdView>())
+        {
+            if (ad.Ad?.Format == AdFormat.Interstitial && ad.CanClose)
+            {
+                ad.Close();
+            }
         }
     }
 }

@@ -54,18 +54,37 @@ public static class Program
             return ExitCodes.Failure;
         }
 
+        DataDirectoryLock? dataLock = null;
+        try
+        {
+            dataLock = DataDirectoryLock.TryAcquire(dataDirectory);
+            if (dataLock is null)
+            {
+                errors.WriteLine($"tipblock: the data directory {dataDirectory} is in use by another Tipblock");
+                return ExitCodes.DataDirectoryInUse;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A directory that takes no lock file (read-only) takes no saves either, so there is nothing to share.
+            errors.WriteLine($"tipblock: the data directory {dataDirectory} cannot be locked ({exception.Message}); playing on without the lock");
+        }
+
+        using (dataLock)
+        {
+            return Play(options, contentRoot, dataDirectory, output, errors);
+        }
+    }
+
+    private static int Play(LaunchOptions options, string contentRoot, string dataDirectory, TextWriter output, TextWriter errors)
+    {
         // The console shows warnings and failures; the log file in the data directory keeps everything.
         var sink = new ConsoleLogSink(errors, LogType.Warning);
         Log.AddSink(sink);
         try
         {
-            var host = new GameHost(options, contentRoot, dataDirectory);
+            var host = new GameHost(options, contentRoot, dataDirectory, errors);
             var status = host.Run();
-            if (status == ExitCodes.NoDisplay)
-            {
-                errors.WriteLine(NoDisplayMessage);
-            }
-
             host.Stats?.Write(output);
 
             return status;

@@ -16,10 +16,22 @@ public static class ReportCommand
         ArgumentNullException.ThrowIfNull(errors);
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
         var database = Path.Combine(dataDirectory, PlatformRecord.FileName);
-        if (!File.Exists(database))
+        // The game's own judgement of the file, so both agree on what it is.
+        var verdict = RecordFile.Inspect(database);
+        switch (verdict.Kind)
         {
-            output.WriteLine($"Nothing recorded yet in {dataDirectory}: play a few levels first (tipblock --data-dir {dataDirectory}).");
-            return ExitCodes.Success;
+            case RecordFileKind.Empty:
+                output.WriteLine($"Nothing recorded yet in {dataDirectory}: play a few levels first (tipblock --data-dir {dataDirectory}).");
+                return ExitCodes.Success;
+            case RecordFileKind.Corrupt:
+                errors.WriteLine($"tipblock report: {database}: {verdict.Problem}; the game keeps it aside and starts a new record");
+                return ExitCodes.Failure;
+            case RecordFileKind.Refused:
+                errors.WriteLine($"tipblock report: {database}: {verdict.Problem}; the game does not record into it");
+                return ExitCodes.Failure;
+            case RecordFileKind.Locked:
+                errors.WriteLine($"tipblock report: {database}: {verdict.Problem}; try again once it is released");
+                return ExitCodes.Failure;
         }
 
         ReportSummary summary;

@@ -25,6 +25,43 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_past_its_size_is_rotated_keeping_a_few_old_files_and_every_recent_line()
+    {
+        var path = Path.Combine(_folder, "player.log");
+        File.WriteAllText(path, new string('x', 150) + "\n");
+
+        using (var sink = new FileLogSink(path, maximumBytes: 100))
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                sink.Write(LogType.Log, $"line {i:00} of the run", "");
+            }
+        }
+
+        Assert.Equal(["player.log", "player.log.1", "player.log.2", "player.log.3"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.All(Directory.GetFiles(_folder), f => Assert.InRange(new FileInfo(f).Length, 0, 100 + 30));
+        var kept = string.Concat(File.ReadAllText(path + ".3"), File.ReadAllText(path + ".2"), File.ReadAllText(path + ".1"), File.ReadAllText(path));
+        Assert.EndsWith("[Log] line 39 of the run\n", kept.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.DoesNotContain("xxxx", kept, StringComparison.Ordinal);
+        var lines = kept.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(40 - lines.Length, lines.Length).Select(i => $"[Log] line {i:00} of the run"), lines);
+    }
+
+    [Fact]
+    public Task A_fifo_in_place_of_the_log_file_is_reported_at_once_and_never_written() => SpecialFiles.Bounded(() =>
+    {
+        var path = Path.Combine(_folder, "player.log");
+        SpecialFiles.MakeFifo(path);
+        var problems = new StringWriter();
+
+        using var sink = new FileLogSink(path, problems);
+        sink.Write(LogType.Log, "one", "");
+
+        Assert.False(sink.IsWriting);
+        Assert.Contains($"{path}: not a regular file", problems.ToString(), StringComparison.Ordinal);
+    });
+
+    [Fact]
     public void An_unwritable_log_file_is_reported_once_and_logging_goes_on()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");

@@ -219,6 +219,29 @@ public sealed class CommandLineTests
         Assert.All(clean.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.EndsWith(": clean", line, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("a FIFO", "not a regular file (a FIFO)")]
+    [InlineData("a link to /dev/zero", "not a regular file (a character device)")]
+    public async Task Import_refuses_a_sketch_that_is_not_a_regular_file_at_once(string kind, string reason)
+    {
+        using var content = ToolContent.Copy();
+        var sketch = Path.Combine(content.Root, "Odd.sketch");
+        if (kind == "a FIFO")
+        {
+            System.Diagnostics.Process.Start("mkfifo", [sketch])!.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(sketch, "/dev/zero");
+        }
+
+        // On a worker, so a stall fails the test instead of hanging the suite.
+        var (code, _, errors) = await Task.Run(() => Run(content.Root, "import", sketch)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Contains($"{sketch}: cannot read the sketch: {reason}", errors, StringComparison.Ordinal);
+    }
+
     private static (int Code, string Output, string Errors) Run(string contentRoot, params string[] args)
     {
         using var output = new StringWriter();

@@ -63,6 +63,26 @@ public sealed class SketchTests
     }
 
     [Theory]
+    [InlineData(100, 100, null)]
+    [InlineData(101, 1, "test.sketch:3: the row has 101 cells; a board has at most 100 columns")]
+    [InlineData(1, 101, "test.sketch:2: the board has 101 rows; a board has at most 100")]
+    [InlineData(1500, 1500, "test.sketch:2: the board has 1500 rows")]
+    public void A_board_over_the_size_limit_is_refused_before_any_tile_is_made(int width, int depth, string? expected)
+    {
+        var row = string.Join(' ', Enumerable.Repeat("#", width));
+        var sketch = "name A\nboard 0,0\n" + string.Concat(Enumerable.Repeat(row + "\n", depth));
+
+        if (expected is null)
+        {
+            Assert.Equal(width * depth, SketchParser.Parse(sketch, "test.sketch").Tiles.Count);
+            return;
+        }
+
+        var error = Assert.Throws<LevelToolException>(() => SketchParser.Parse(sketch, "test.sketch"));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("an unknown tile symbol", "name A\nboard 0,0\n# X\n", "test.sketch:3: 'X' at (1,0) is no tile")]
     [InlineData("a cell that is not two numbers", "name A\nblock 1 at 0;0\nboard 0,0\n#\n", "test.sketch:2: '0;0' is not a cell")]
     [InlineData("a block of four cubes", "name A\nblock 1 at 0,0 cubes 4\nboard 0,0\n#\n", "test.sketch:2: a block has 2 or 3 cubes, not 4")]

@@ -46,7 +46,15 @@ internal sealed class PlatformTestHost : IDisposable
 
     public string DataDirectory => _directory.Path;
 
-    public RecordReader Reader => new(Path.Combine(DataDirectory, PlatformRecord.FileName));
+    /// <summary>A reader of the record once everything handed to its writer thread so far is written.</summary>
+    public RecordReader Reader
+    {
+        get
+        {
+            Record.Flush(TimeSpan.FromSeconds(10));
+            return new(Path.Combine(DataDirectory, PlatformRecord.FileName));
+        }
+    }
 
     /// <summary>Moves the clock by <paramref name="dt"/> and runs a frame, <paramref name="frames"/> times.</summary>
     public void Step(int frames = 1, double dt = 0.1)

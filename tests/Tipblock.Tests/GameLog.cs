@@ -9,18 +9,24 @@ namespace Tipblock.Tipblock.Tests;
 /// </summary>
 internal sealed class GameLog
 {
-    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan DefaultPollInterval = TimeSpan.FromMilliseconds(50);
 
+    private readonly TimeSpan _pollInterval;
     private readonly int _start;
     private int _cursor;
 
-    public GameLog(string path)
+    /// <param name="pollInterval">How often a wait reads the file again; 50 ms unless a test must act within a few.</param>
+    public GameLog(string path, TimeSpan? pollInterval = null)
     {
         Path = path;
+        _pollInterval = pollInterval ?? DefaultPollInterval;
         _start = _cursor = ReadLines(path).Count;
     }
 
     public string Path { get; }
+
+    /// <summary>Every whole line in the file, earlier runs' included.</summary>
+    public static IReadOnlyList<string> AllLines(string path) => ReadLines(path);
 
     /// <summary>This run's lines so far.</summary>
     public IReadOnlyList<string> Lines => [.. ReadLines(Path).Skip(_start)];
@@ -51,7 +57,7 @@ internal sealed class GameLog
                 return null;
             }
 
-            Thread.Sleep(PollInterval);
+            Thread.Sleep(_pollInterval);
         }
     }
 

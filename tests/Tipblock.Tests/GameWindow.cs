@@ -144,13 +144,24 @@ internal sealed class GameWindow : IDisposable
     public ProcessResult Close()
     {
         WindowCloseRequest.Send(_screen.Display, long.Parse(_window, CultureInfo.InvariantCulture));
-        if (!_process.WaitForExit(ExitTimeout))
-        {
-            Assert.Fail($"the game did not exit within {ExitTimeout.TotalSeconds} s of the close request.\n{Describe()}");
-        }
+        return WaitForExit("the close request");
+    }
 
-        _process.WaitForExit();
-        return new ProcessResult(_process.ExitCode, Read(_output), Read(_errors));
+    /// <summary>Sends the game a signal (TERM, INT, HUP) and waits for it to exit.</summary>
+    public ProcessResult Signal(string signal)
+    {
+        _screen.Run("kill", "-s", signal, _process.Id.ToString(CultureInfo.InvariantCulture));
+        return WaitForExit("SIG" + signal);
+    }
+
+    /// <summary>
+    /// Runs an xdotool command on the game's window as another program would (windowclose destroys the window,
+    /// windowkill cuts the game's connection to the display) and waits for the game to exit.
+    /// </summary>
+    public ProcessResult Xdotool(string command)
+    {
+        _screen.Run("xdotool", command, _window);
+        return WaitForExit("xdotool " + command);
     }
 
     public void Dispose()
@@ -162,6 +173,17 @@ internal sealed class GameWindow : IDisposable
         }
 
         _process.Dispose();
+    }
+
+    private ProcessResult WaitForExit(string cause)
+    {
+        if (!_process.WaitForExit(ExitTimeout))
+        {
+            Assert.Fail($"the game did not exit within {ExitTimeout.TotalSeconds} s of {cause}.\n{Describe()}");
+        }
+
+        _process.WaitForExit();
+        return new ProcessResult(_process.ExitCode, Read(_output), Read(_errors));
     }
 
     private void FindWindow()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Xunit;
 using Xunit.Abstractions;
@@ -36,9 +35,9 @@ public sealed partial class KillDuringSaveTest(ITestOutputHelper output) : IDisp
             var context = $"seed {seed}, run {run}, killed {delay} ms after its first level start";
             var startsBefore = LevelStarts(log).Count;
             KillWhilePlaying(data, log, startsBefore, delay, context);
-            killedMidWrite += File.Exists(Path.Combine(data, "prefs.json.tmp")) ? 1 : 0;
+            killedMidWrite += Directory.EnumerateFiles(data, "prefs.json.*.tmp").Any() ? 1 : 0;
 
-            var stored = StoredLevelIndex(data, context);
+            var stored = SavedProgress.LevelIndex(data, context);
             var lastLogged = LevelStarts(log).Max();
             Assert.True(stored >= lastLogged, $"{context}: the record holds level index {stored}, but the log had reported level index {lastLogged}");
             Assert.True(stored >= storedBefore, $"{context}: the stored level index went back from {storedBefore} to {stored}");
@@ -81,22 +80,6 @@ public sealed partial class KillDuringSaveTest(ITestOutputHelper output) : IDisp
         Thread.Sleep(delayMilliseconds);
         process.Kill();
         process.WaitForExit();
-    }
-
-    /// <summary>The level index in the settings record, read the way the game reads it; fails on a record that does not read whole.</summary>
-    private static int StoredLevelIndex(string data, string context)
-    {
-        using var capture = new LogCapture();
-        var preferences = new Preferences(data);
-        var quarantined = Directory.GetFiles(data, "*.corrupt*");
-        Assert.True(quarantined.Length == 0, $"{context}: the preferences were torn and moved aside as {string.Join(", ", quarantined)}");
-        Assert.True(!capture.Errors.Any(), $"{context}: reading the preferences logged {string.Join("; ", capture.Errors)}");
-        var text = preferences.GetString(SystemService.playerPrefsSaveDataKey);
-        Assert.True(text.Length > 0, $"{context}: no settings record is stored");
-        var record = JsonRecord.FromJson<SystemService.SaveData>(text)!;
-
-        // Until the first clear the record carries no game data: level index 0.
-        return JsonRecord.FromJson<global::SaveData>(record.userData)?.levelIndex ?? 0;
     }
 
     private static List<int> LevelStarts(string log)

@@ -40,15 +40,58 @@ public sealed class ReportTest : IDisposable
         Assert.False(File.Exists(Path.Combine(_directory.Path, ReportCommand.ChartFileName)));
     }
 
-    [Fact]
-    public void A_file_that_is_not_a_record_is_an_error_line_not_an_exception()
+    public static TheoryData<string, Action<string>, string> JudgedFiles => new()
     {
-        File.WriteAllText(Path.Combine(_directory.Path, PlatformRecord.FileName), "not a database, only some text long enough for a header");
+        { "a zero-length file", path => File.WriteAllBytes(path, []), "Nothing recorded yet in" },
+        { "a directory", path => Directory.CreateDirectory(path), "it is a directory, not a file; the game does not record into it" },
+        { "a newer build's record", path => Sql(path, $"PRAGMA application_id = {RecordSchema.ApplicationId}; PRAGMA user_version = {RecordSchema.Version + 1};"), "newer than this build's" },
+        { "another program's database", path => Sql(path, "CREATE TABLE notes (body TEXT);"), "another program's SQLite database" },
+        { "text", path => File.WriteAllText(path, "not a database, only some text long enough for a header"), "it is corrupt (" },
+    };
 
-        var (status, _, errors) = Report();
+    [Theory]
+    [MemberData(nameof(JudgedFiles))]
+    public void The_report_judges_every_kind_of_file_as_the_game_does_and_changes_none(string because, Action<string> prepare, string verdict)
+    {
+        var path = Path.Combine(_directory.Path, PlatformRecord.FileName);
+        prepare(path);
+        var before = Directory.GetFileSystemEntries(_directory.Path).Order(StringComparer.Ordinal).Select(f => File.Exists(f) ? Convert.ToHexString(File.ReadAllBytes(f)) : f).ToList();
 
-        Assert.Equal(1, status);
-        Assert.StartsWith("tipblock report: ", errors, StringComparison.Ordinal);
+        var (status, output, errors) = Report();
+
+        Assert.True(verdict.StartsWith("Nothing", StringComparison.Ordinal) ? status == 0 : status == 1, because);
+        Assert.Contains(verdict, output + errors, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_directory.Path).Order(StringComparer.Ordinal).Select(f => File.Exists(f) ? Convert.ToHexString(File.ReadAllBytes(f)) : f));
+    }
+
+    [Fact]
+    public void Banners_past_a_week_on_the_records_clock_are_folded_into_totals_and_the_report_still_counts_them()
+    {
+        var clock = new SteppedTime();
+        var banner = new AdInfo(AdFormat.Banner, "b", null, "net", 0.001);
+        using (var first = PlatformRecord.Open(_directory.Path, "1.0", clock))
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                Shown(first, banner);
+            }
+        }
+
+        clock.Now += TimeSpan.FromDays(8);
+        using (var later = PlatformRecord.Open(_directory.Path, "1.0", clock))
+        {
+            Shown(later, banner);
+        }
+
+        var (status, output, errors) = Report();
+
+        Assert.True(status == 0, errors);
+        Assert.Contains("Ads: 11 impressions, 0 clicks, 0.0110 USD", output, StringComparison.Ordinal);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_directory.Path, PlatformRecord.FileName)};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT (SELECT COUNT(*) FROM ad_impressions) || '|' || (SELECT group_concat(impressions) FROM banner_totals);";
+        Assert.Equal("1|10", command.ExecuteScalar());
     }
 
     [Fact]
@@ -131,6 +174,22 @@ public sealed class ReportTest : IDisposable
     {
         record.AdImpression(ad);
         record.AdRevenue(ad, "USD");
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private sealed class SteppedTime : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 
     private (int Status, string Output, string Errors) Report(params string[] more)

@@ -16,6 +16,9 @@ public class Level : Component
     /// <summary>Rolls added to the player's count each time a block begins to fall.</summary>
     public int rollCountWhenFall = 1;
 
+    /// <summary>The mechanics the level teaches, for the level designer's tool; the game does not read it.</summary>
+    public string lesson = "";
+
     private LevelData _levelData = new();
     private PlayerBase? _player;
     private BlockBase?[] _blocks = [];

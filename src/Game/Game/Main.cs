@@ -185,11 +185,15 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
 
         if (_level.Cleared)
         {
+            // Saved before anything reports the clear, so a run that ends during the wait keeps what the log and
+            // the analytics already tell; the index itself moves on only after the wait.
+            _saveData.levelIndex = _levelIndex + 1;
+            systemService!.SaveUserData(_saveData);
             Log.Info($"Main: {DescribeLevel()} cleared");
             _rollCount = 0;
             _levelComplete?.Show();
             cpiTestKit!.OnLevelEnd(_levelTable!.JustLooped(_levelIndex));
-            systemService!.OnLevelEnd(true);
+            systemService.OnLevelEnd(true);
             yield return new WaitForSeconds(_abTests.ClearWait / 1000f);
             _levelIndex += 1;
             SetBackgroundColor();

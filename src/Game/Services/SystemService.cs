@@ -155,7 +155,18 @@ public sealed partial class SystemService : Component, IVibrator
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    /// <summary>
+    /// The scene goes when the game ends: the play time counted since the last save is written with the rest
+    /// of the record (not after a reset, whose fresh record must stay as it is).
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (saveData is not null && !onceSaveDataReseted)
+        {
+            Save();
+        }
+    }
 
     private IEnumerator CoStart()
     {

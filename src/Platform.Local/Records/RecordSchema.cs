@@ -3,12 +3,19 @@ using Microsoft.Data.Sqlite;
 namespace Tipblock.Platform.Local.Records;
 
 /// <summary>
-/// The tables of the platform record and their version (SQLite's user_version). A later version adds a
-/// step to <see cref="Steps"/>; a database from a newer build is left alone.
+/// The tables of the platform record, their version (SQLite's user_version) and the record's mark
+/// (application_id). A later version adds a step to <see cref="Steps"/>; a database from a newer build is
+/// left alone.
 /// </summary>
 public static class RecordSchema
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>"Tipb": written into every record, so a SQLite file without it is known to be someone else's.</summary>
+    public const int ApplicationId = 0x54697062;
+
+    /// <summary>Tables that only this game's record has; version 1 records carry them but no mark.</summary>
+    internal static readonly string[] OwnTables = ["sessions", "analytics_events", "analytics_params", "ad_impressions", "ad_revenue"];
 
     // Step i brings a database from version i to i + 1.
     private static readonly string[] Steps =
@@ -36,16 +43,18 @@ public static class RecordSchema
         CREATE TABLE vibrations (id INTEGER PRIMARY KEY, session_id INTEGER NOT NULL, time_utc TEXT NOT NULL, kind TEXT NOT NULL, milliseconds INTEGER);
         CREATE INDEX analytics_events_by_name ON analytics_events (name);
         """,
+
+        // Banner impressions and their revenue folded into one row per session (past the retention age, or
+        // while the writer could not keep up), and the indexes the folding and the report read by.
+        """
+        CREATE TABLE banner_totals (session_id INTEGER PRIMARY KEY, impressions INTEGER NOT NULL, revenue REAL NOT NULL);
+        CREATE INDEX ad_impressions_by_format_time ON ad_impressions (format, time_utc);
+        CREATE INDEX ad_revenue_by_format_time ON ad_revenue (format, time_utc);
+        CREATE INDEX analytics_params_by_name ON analytics_params (name);
+        """,
     ];
 
-    /// <summary>Why this build must not touch the database (it is from a newer one), or null.</summary>
-    public static string? Problem(SqliteConnection connection)
-    {
-        var version = ReadVersion(connection);
-        return version > Version ? $"it has schema version {version}, newer than this build's {Version}" : null;
-    }
-
-    /// <summary>Brings a database of this version or older up to <see cref="Version"/>.</summary>
+    /// <summary>Brings a database of this version or older up to <see cref="Version"/> and marks it as this game's.</summary>
     public static void Migrate(SqliteConnection connection)
     {
         ArgumentNullException.ThrowIfNull(connection);
@@ -56,18 +65,22 @@ public static class RecordSchema
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
 
-            // PRAGMA takes no parameters; the version is our own integer, never outside input.
-            command.CommandText = $"{Steps[version]}\nPRAGMA user_version = {version + 1};";
+            // PRAGMA takes no parameters; the numbers are our own, never outside input.
+            command.CommandText = $"{Steps[version]}\nPRAGMA user_version = {version + 1};\nPRAGMA application_id = {ApplicationId};";
             command.ExecuteNonQuery();
             transaction.Commit();
         }
     }
 
-    public static int ReadVersion(SqliteConnection connection)
+    public static int ReadVersion(SqliteConnection connection) => ReadPragma(connection, "user_version");
+
+    public static int ReadApplicationId(SqliteConnection connection) => ReadPragma(connection, "application_id");
+
+    private static int ReadPragma(SqliteConnection connection, string pragma)
     {
         ArgumentNullException.ThrowIfNull(connection);
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version;";
+        command.CommandText = $"PRAGMA {pragma};";
         return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -1,16 +1,19 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tipblock.Platform.Local.Records;
 
 namespace Tipblock.Platform.Local.Reports;
 
-/// <summary>Reads the platform record (read-only) into a <see cref="ReportSummary"/>. Throws <see cref="SqliteException"/> for a file that is not a record.</summary>
+/// <summary>
+/// Reads the platform record into a <see cref="ReportSummary"/>, through a read-only connection that leaves
+/// a running game's writes alone. Throws <see cref="SqliteException"/> for a file that is not a record.
+/// </summary>
 public static class ReportReader
 {
     public static ReportSummary Read(string databasePath, ReportEventMapping mapping)
     {
         ArgumentNullException.ThrowIfNull(mapping);
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = databasePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        connection.Open();
+        using var connection = RecordFile.OpenReadOnly(databasePath);
         var events = LevelEvents(connection, mapping);
         return new ReportSummary
         {
@@ -121,13 +124,38 @@ public static class ReportReader
             ORDER BY f.format;
             """;
         using var command = Command(connection, sql);
-        using var reader = command.ExecuteReader();
         var formats = new List<ReportAdFormat>();
-        while (reader.Read())
+        using (var reader = command.ExecuteReader())
         {
-            formats.Add(new ReportAdFormat(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetDouble(3)));
+            while (reader.Read())
+            {
+                formats.Add(new ReportAdFormat(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetDouble(3)));
+            }
         }
 
+        return WithBannerTotals(connection, formats);
+    }
+
+    // Banners past the record's retention age are kept as per-session totals, not rows (records of the first schema have none).
+    private static List<ReportAdFormat> WithBannerTotals(SqliteConnection connection, List<ReportAdFormat> formats)
+    {
+        if (Scalar(connection, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'banner_totals';") is not 1L
+            || Scalar(connection, "SELECT SUM(impressions) FROM banner_totals;") is not long impressions)
+        {
+            return formats;
+        }
+
+        var revenue = (double)Scalar(connection, "SELECT SUM(revenue) FROM banner_totals;")!;
+        var banner = formats.FindIndex(f => f.Format == "banner");
+        if (banner < 0)
+        {
+            formats.Add(new ReportAdFormat("banner", 0, 0, 0));
+            formats.Sort((a, b) => string.CompareOrdinal(a.Format, b.Format));
+            banner = formats.FindIndex(f => f.Format == "banner");
+        }
+
+        var kept = formats[banner];
+        formats[banner] = kept with { Impressions = kept.Impressions + (int)impressions, Revenue = kept.Revenue + revenue };
         return formats;
     }
 

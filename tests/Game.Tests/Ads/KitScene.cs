@@ -24,7 +24,7 @@ internal sealed class KitScene : IDisposable
         var kitObject = Host.Scene.CreateObject("CpiTestKit");
         Kit = kitObject.AddComponent<CpiTestKit>();
         Kit.adjust = Host.Scene.CreateObject("AdjustWrapper", kitObject.Transform).AddComponent<AdjustWrapper>();
-        Recorded = new RecordedAttribution(Host.DataDirectory);
+        Recorded = new RecordedAttribution(Host.DataDirectory, _record);
     }
 
     public GameTestHost Host { get; }

@@ -26,6 +26,7 @@ public sealed class SessionRecordTests
 
         host.Step(60);
 
+        record.Flush(TimeSpan.FromSeconds(10));
         var recorded = RecordedAnalytics.Read(host.DataDirectory);
         var groups = main.systemService!.GetAbTestValueList().values!;
         Assert.Equal(4, groups.Count);

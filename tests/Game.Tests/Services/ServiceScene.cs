@@ -65,7 +65,11 @@ internal sealed class ServiceScene : IDisposable
     public IEnumerable<Analytics.Event> EventsNamed(string name) => Events.Where(e => e.CustomName == name);
 
     /// <summary>What the analytics stand-in recorded so far (needs <c>recorded</c>).</summary>
-    public RecordedAnalytics Recorded() => RecordedAnalytics.Read(Host.DataDirectory);
+    public RecordedAnalytics Recorded()
+    {
+        _record?.Flush(TimeSpan.FromSeconds(10));
+        return RecordedAnalytics.Read(Host.DataDirectory);
+    }
 
     public Routine StartRoutine(System.Collections.IEnumerator routine) => Service.StartRoutine(routine);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Tipblock.Engine;
 using Tipblock.Platform.Ads;
@@ -23,6 +24,8 @@ public sealed class PlatformRecordTest : IDisposable
         record.UserProperty("test_group_0", "table_8T");
         record.AdImpression(new AdInfo(AdFormat.Interstitial, "unit-1", "interstitial", "net", 0.01));
         record.Attribution(new AttributionData { TrackerName = "Organic", CostAmount = null });
+
+        Assert.True(record.Flush(TimeSpan.FromSeconds(10)));
 
         // No Dispose: the process could die here. Another connection, and a copy of the files as a crash leaves them, both see it all.
         var copy = Path.Combine(_directory.Path, "copy");
@@ -58,6 +61,7 @@ public sealed class PlatformRecordTest : IDisposable
         Assert.Equal(["1|1.0", "2|1.1"], reader.Rows("SELECT id, app_version FROM sessions ORDER BY id;"));
         Assert.Equal(["2"], reader.Rows("SELECT session_id FROM vibrations;"));
         Assert.Equal((long)RecordSchema.Version, reader.Scalar("PRAGMA user_version;"));
+        Assert.Equal((long)RecordSchema.ApplicationId, reader.Scalar("PRAGMA application_id;"));
         Assert.Equal("wal", reader.Scalar("PRAGMA journal_mode;"));
     }
 
@@ -88,36 +92,166 @@ public sealed class PlatformRecordTest : IDisposable
         Assert.Equal(1, reader.Count("sessions"));
     }
 
-    public static TheoryData<string, Action<string>> UnusableDatabases => new()
+    public static TheoryData<string, Action<string>> RefusedFiles => new()
     {
-        { "not a database", path => File.WriteAllText(path, "this is not a database, just text that is long enough to be read as a header") },
-        { "from a newer build", path => SetVersion(path, RecordSchema.Version + 1) },
+        { "from a newer build", path => Sql(path, "PRAGMA application_id = " + RecordSchema.ApplicationId + "; PRAGMA user_version = " + (RecordSchema.Version + 1) + ";") },
+        { "another program's database", path => Sql(path, "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('mine');") },
+        { "a directory", path => Directory.CreateDirectory(path) },
+        { "a FIFO", MakeFifo },
     };
 
     [Theory]
-    [MemberData(nameof(UnusableDatabases))]
-    public void An_unusable_database_turns_recording_off_with_one_error_and_is_left_alone(string because, Action<string> prepare)
+    [MemberData(nameof(RefusedFiles))]
+    public void A_file_that_is_not_this_games_record_turns_recording_off_with_one_error_and_is_left_untouched(string because, Action<string> prepare)
     {
         prepare(DatabasePath);
-        var before = File.ReadAllBytes(DatabasePath);
+        var before = Snapshot();
         using var log = new LogCapture();
 
         using var record = PlatformRecord.Open(_directory.Path, "1.0");
         record.AnalyticsEvent("app_open", []);
+        record.Flush(TimeSpan.FromSeconds(10));
 
         Assert.False(record.IsRecording, because);
-        Assert.Single(log.Errors);
-        Assert.Contains(DatabasePath, log.Errors.Single().Message, StringComparison.Ordinal);
+        Assert.Contains(DatabasePath, Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        record.Dispose();
         SqliteConnection.ClearAllPools();
-        Assert.Equal(before, File.ReadAllBytes(DatabasePath));
+        Assert.Equal(before, Snapshot());
     }
 
-    private static void SetVersion(string path, int version)
+    [Fact]
+    public void A_corrupt_record_is_kept_aside_with_its_journals_numbered_after_older_copies_and_a_new_one_starts()
+    {
+        File.WriteAllText(DatabasePath, "this is not a database, just text that is long enough to be read as a header");
+        File.WriteAllText(DatabasePath + "-wal", "old journal");
+        File.WriteAllText(DatabasePath + ".corrupt", "an older copy");
+        using var log = new LogCapture();
+
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.Vibration("default", 400);
+            Assert.True(record.IsRecording);
+        }
+
+        Assert.Contains($"{DatabasePath}.corrupt.1", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.StartsWith("this is not a database", File.ReadAllText(DatabasePath + ".corrupt.1"), StringComparison.Ordinal);
+        Assert.Equal("old journal", File.ReadAllText(DatabasePath + ".corrupt.1-wal"));
+        Assert.Equal("an older copy", File.ReadAllText(DatabasePath + ".corrupt"));
+        Assert.Equal(1, new RecordReader(DatabasePath).Count("vibrations"));
+
+        // The next run finds a sound record: no error, nothing more moved aside.
+        log.Clear();
+        PlatformRecord.Open(_directory.Path, "1.0").Dispose();
+        Assert.Empty(log.Errors);
+        Assert.Equal(
+            [".corrupt", ".corrupt.1", ".corrupt.1-shm", ".corrupt.1-wal"],
+            Directory.GetFiles(_directory.Path, PlatformRecord.FileName + ".corrupt*").Select(f => f[DatabasePath.Length..]).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("every table: found at opening", false)]
+    [InlineData("only the table written to: found by the first write", true)]
+    public void A_record_whose_tables_are_torn_behind_a_sound_header_is_kept_aside_by_the_writer(string because, bool onlyVibrations)
+    {
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.Vibration("default", 400);
+        }
+
+        // Pages after the first (the schema) overwritten: the file opens, the torn tables do not read.
+        var page = (int)(long)new RecordReader(DatabasePath).Scalar("SELECT rootpage FROM sqlite_master WHERE name = 'vibrations';")!;
+        SqliteConnection.ClearAllPools();
+        var bytes = File.ReadAllBytes(DatabasePath);
+        (onlyVibrations ? bytes.AsSpan((page - 1) * 4096, 4096) : bytes.AsSpan(4096)).Fill(0x5A);
+        File.WriteAllBytes(DatabasePath, bytes);
+        using var log = new LogCapture();
+
+        using (var record = PlatformRecord.Open(_directory.Path, "1.1"))
+        {
+            record.Vibration("default", 16);
+            Assert.True(record.Flush(TimeSpan.FromSeconds(10)));
+            Assert.True(record.IsRecording, because);
+        }
+
+        Assert.Contains($"{DatabasePath}.corrupt", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(["1.1|16"], new RecordReader(DatabasePath).Rows("SELECT s.app_version, v.milliseconds FROM vibrations v JOIN sessions s ON s.id = v.session_id;"));
+    }
+
+    [Fact]
+    public void A_record_of_the_first_schema_is_recognised_by_its_tables_marked_and_kept()
+    {
+        Sql(DatabasePath, """
+            CREATE TABLE sessions (id INTEGER PRIMARY KEY, started_utc TEXT NOT NULL, app_version TEXT NOT NULL);
+            CREATE TABLE analytics_events (id INTEGER PRIMARY KEY, session_id INTEGER NOT NULL, time_utc TEXT NOT NULL, name TEXT NOT NULL);
+            CREATE TABLE analytics_params (event_id INTEGER NOT NULL, position INTEGER NOT NULL, name TEXT NOT NULL);
+            CREATE TABLE ad_impressions (id INTEGER PRIMARY KEY, session_id INTEGER NOT NULL, time_utc TEXT NOT NULL, format TEXT NOT NULL);
+            CREATE TABLE ad_revenue (id INTEGER PRIMARY KEY, session_id INTEGER NOT NULL, time_utc TEXT NOT NULL, format TEXT NOT NULL,
+                revenue REAL NOT NULL, currency TEXT NOT NULL);
+            INSERT INTO sessions (started_utc, app_version) VALUES ('2025-01-01T00:00:00.0000000+00:00', '0.9');
+            PRAGMA user_version = 1;
+            """);
+        using var log = new LogCapture();
+
+        PlatformRecord.Open(_directory.Path, "1.0").Dispose();
+
+        Assert.Empty(log.Errors);
+        var reader = new RecordReader(DatabasePath);
+        Assert.Equal(["0.9", "1.0"], reader.Rows("SELECT app_version FROM sessions ORDER BY id;"));
+        Assert.Equal((long)RecordSchema.ApplicationId, reader.Scalar("PRAGMA application_id;"));
+        Assert.Equal((long)RecordSchema.Version, reader.Scalar("PRAGMA user_version;"));
+    }
+
+    [Fact]
+    public void A_zero_length_file_becomes_a_new_record()
+    {
+        File.WriteAllBytes(DatabasePath, []);
+        using var log = new LogCapture();
+
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.Vibration("default", 400);
+        }
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(1, new RecordReader(DatabasePath).Count("vibrations"));
+    }
+
+    // Every entry of the data directory with its bytes; a directory or a FIFO by its kind.
+    private List<string> Snapshot() =>
+        Directory.EnumerateFileSystemEntries(_directory.Path).Order(StringComparer.Ordinal).Select(Describe).ToList();
+
+    private static string Describe(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return $"{path}/";
+        }
+
+        // Open for both directions: a FIFO then does not wait for a writer.
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        if (!stream.CanSeek)
+        {
+            return $"{path}|";
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return $"{path}:{Convert.ToHexString(bytes)}";
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static void Sql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = $"PRAGMA user_version = {version};";
+        command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 }

@@ -14,7 +14,7 @@ public sealed class ValidateCommand : IToolCommand
     {
         var tables = arguments switch
         {
-            [] => Directory.EnumerateFiles(workspace.TablesDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList(),
+            [] => workspace.TableNames(),
             [var table] => [table],
             _ => throw new UsageException("validate takes at most one table"),
         };
