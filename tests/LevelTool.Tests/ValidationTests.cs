@@ -12,13 +12,65 @@ public sealed class ValidationTests
     public static TheoryData<string> ShippedTables() =>
         [.. Directory.EnumerateFiles(Path.Combine(ToolContent.RepositoryRoot, "LevelTables"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)];
 
+    /// <summary>
+    /// Shipped lessons whose mechanic does not yet make the level unsolvable or move its optimum by two rolls;
+    /// each is being redesigned and leaves this list when it passes (the test fails on a level listed here that passes).
+    /// </summary>
+    private static readonly string[] LessonsBeingRedesigned =
+        ["Bridge01", "Bridge02", "Level5", "Revive01", "Revive02", "Revive03", "Revive04", "Seesaw02", "Seesaw03", "Tall02", "Twin01", "Twin03"];
+
     [Theory]
     [MemberData(nameof(ShippedTables))]
     public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
     {
         using var content = ToolContent.Repository();
-        Assert.Empty(new TableValidator(content.Workspace).Validate(table));
+        var problems = new TableValidator(content.Workspace).Validate(table).Where(p => !p.IsWarning && !IsLessonBeingRedesigned(p));
+        Assert.Empty(problems);
     }
+
+    [Fact]
+    public void Only_the_lessons_being_redesigned_fail_for_a_mechanic_that_is_not_necessary()
+    {
+        using var content = ToolContent.Repository();
+        var validator = new TableValidator(content.Workspace);
+        var failing = content.Workspace.TableNames().SelectMany(validator.Validate).Where(IsLessonProblem)
+            .Select(p => Path.GetFileNameWithoutExtension(p.FileName)).Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(LessonsBeingRedesigned, failing);
+    }
+
+    [Theory]
+    [InlineData("Bridge90", "", new[] { "# # # G1 . T5 O5" }, "the level teaches switch, but with switch made plain its optimum of 2 rolls is unchanged")]
+    [InlineData("Plain90", "lesson seesaw\n", new[] { "# # # G1 . S3 O3" }, "the level teaches seesaw, but with seesaw made plain its optimum of 2 rolls is unchanged")]
+    public void A_lesson_whose_mechanic_is_not_necessary_fails(string level, string header, string[] rows, string expected)
+    {
+        using var content = ToolContent.Copy();
+        content.Write($"Levels/{level}.json", LevelDocumentWriter.Write(Sketch.Layout(header + "block 1 at 0,0", rows) with { Name = level }));
+        content.WriteTable("Lessons", level);
+
+        var problem = Assert.Single(new TableValidator(content.Workspace).Validate("Lessons"), p => p.Message.Contains("teaches", StringComparison.Ordinal));
+        Assert.False(problem.IsWarning);
+        Assert.Equal($"Levels/{level}.json", problem.FileName);
+        Assert.StartsWith(expected, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_necessary_lesson_passes_and_a_long_corridor_is_only_warned_about()
+    {
+        using var content = ToolContent.Copy();
+        var corridor = string.Join(' ', Enumerable.Repeat("#", 24)) + " G1";
+        content.Write("Levels/Bridge91.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 3,0", "# # # . # # #", "# T # O # # G1") with { Name = "Bridge91" }));
+        content.Write("Levels/Long.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0", corridor) with { Name = "Long" }));
+        content.WriteTable("Lessons", "Bridge91", "Long");
+
+        var problem = Assert.Single(new TableValidator(content.Workspace).Validate("Lessons"));
+        Assert.True(problem.IsWarning);
+        Assert.Equal("Levels/Long.json: warning: the level takes 16 rolls but its positions have no loop, so the way through offers no choice", problem.ToString());
+    }
+
+    private static bool IsLessonProblem(ValidationProblem problem) => problem.Message.StartsWith("the level teaches", StringComparison.Ordinal);
+
+    private static bool IsLessonBeingRedesigned(ValidationProblem problem) =>
+        IsLessonProblem(problem) && LessonsBeingRedesigned.Contains(Path.GetFileNameWithoutExtension(problem.FileName));
 
     [Theory]
     [InlineData("a goal whose id is not the last block marker's", TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # G1" },

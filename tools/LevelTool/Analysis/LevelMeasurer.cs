@@ -12,7 +12,7 @@ public static class LevelMeasurer
         ArgumentNullException.ThrowIfNull(layout);
         var lesson = Lessons.Of(layout);
         var graph = PositionGraph.Explore(new Puzzle(layout));
-        var loops = UndirectedEdges(graph) - graph.Count + 1;
+        var loops = Loops(graph);
         var deadEnds = Enumerable.Range(0, graph.Count).Count(graph.IsDeadEnd);
         if (graph.IsDeadEnd(0))
         {
@@ -35,7 +35,16 @@ public static class LevelMeasurer
             lesson);
     }
 
-    /// <summary>Each pair of positions one roll apart counts once, whichever way the roll goes.</summary>
+    /// <summary>
+    /// The cycle rank of the positions with their rolls taken both ways: edges − positions + 1, where each pair of
+    /// positions one roll apart is one edge, whichever way the roll goes. Zero for a board that is one corridor.
+    /// </summary>
+    public static int Loops(PositionGraph graph)
+    {
+        ArgumentNullException.ThrowIfNull(graph);
+        return UndirectedEdges(graph) - graph.Count + 1;
+    }
+
     private static int UndirectedEdges(PositionGraph graph)
     {
         var edges = new HashSet<(int, int)>();

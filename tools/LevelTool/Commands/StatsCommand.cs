@@ -12,7 +12,10 @@ public sealed class StatsCommand : IToolCommand
 
     public string Name => "stats";
 
-    public string Usage => "stats [TABLE|LEVEL] [--csv]  difficulty measures of every level, a table's in play order, or one level (content/README.md, \"Measuring levels\")";
+    public string Usage =>
+        "stats [TABLE|LEVEL] [--csv]\n"
+        + "                               how hard each level is (every level, a table's in play order, or one), as text or\n"
+        + "                               one CSV row a level; the measures are in content/README.md, \"Measuring levels\"";
 
     public int Run(ContentWorkspace workspace, IReadOnlyList<string> arguments, TextWriter output)
     {
