@@ -2,6 +2,7 @@ using Tipblock.LevelTool.Analysis;
 using Tipblock.LevelTool.Commands;
 using Tipblock.LevelTool.Documents;
 using Tipblock.LevelTool.Generating;
+using Tipblock.LevelTool.Solving;
 using Xunit;
 
 namespace Tipblock.LevelTool.Tests;
@@ -31,6 +32,21 @@ public sealed class LevelStatsTests
         var stats = LevelMeasurer.Measure(Sketch.Layout("block 1 at 0,0", Ring));
 
         Assert.Equal((8, 2L, 20, 0, 7, 1), (stats.OptimalRolls, stats.OptimalSequences, stats.Positions, stats.DeadEnds, stats.ForcedSteps, stats.Loops));
+
+        // Every step but the start and the middle of each side, where a roll leads off the ring to a position that hangs on it.
+        Assert.Equal(5, stats.ChoicelessSteps);
+    }
+
+    [Fact]
+    public void Past_the_exact_limit_the_random_player_is_sampled_close_to_the_exact_cost()
+    {
+        var graph = PositionGraph.Explore(new Puzzle(Sketch.Layout("block 1 at 0,0", Ring)));
+        var exact = RandomPlayer.ExpectedRolls(graph)!;
+        var sampled = RandomPlayer.ExpectedRolls(graph, seed: 3, exactLimit: 1)!;
+
+        Assert.True(exact.IsExact);
+        Assert.False(sampled.IsExact);
+        Assert.InRange(sampled.Rolls, exact.Rolls * 0.8, exact.Rolls * 1.2);
     }
 
     [Fact]
@@ -46,15 +62,17 @@ public sealed class LevelStatsTests
     }
 
     [Theory]
-    [InlineData("a switch closes the only bridge over the gap", "block 1 at 0,0\ntargets 1,0 -> 3,0", new[] { "# # # . # # #", "# T # O # # G1" }, "necessary", true)]
-    [InlineData("a switch and bridge the block never reaches", "block 1 at 0,0", new[] { "# # # G1 . T5 O5" }, "none", false)]
-    public void A_switch_is_necessary_only_when_the_level_needs_it(string name, string header, string[] rows, string effect, bool necessary)
+    [InlineData("a switch closes the only bridge over the gap", "switch", "block 1 at 0,0\ntargets 1,0 -> 3,0", new[] { "# # # . # # #", "# T # O # # G1" }, "necessary", true)]
+    [InlineData("a switch and bridge the block never reaches", "switch", "block 1 at 0,0", new[] { "# # # G1 . T5 O5" }, "none", false)]
+    [InlineData("two blocks on copies of one corridor", "two-blocks", "block 1 at 0,0\nblock 1 at 0,1", new[] { "# # # G1", "# # # G1" }, "none", false)]
+    [InlineData("a two-cube block stands up one cell short of the goal", "three-cubes", "block 1 at 0,0 cubes 3", new[] { "# # # # G1" }, "necessary", true)]
+    public void A_mechanic_is_necessary_only_when_the_level_needs_it(string name, string lesson, string header, string[] rows, string effect, bool necessary)
     {
         _ = name;
-        var stats = LevelMeasurer.Measure(Sketch.Layout(header + "\nlesson switch", rows));
+        var stats = LevelMeasurer.Measure(Sketch.Layout($"{header}\nlesson {lesson}", rows));
 
-        var toggle = Assert.Single(stats.Effects, e => e.Mechanic == Mechanics.Toggle);
-        Assert.Equal(effect, toggle.Describe());
+        var taught = Assert.Single(stats.Effects, e => e.Mechanic == stats.Lesson);
+        Assert.Equal(effect, taught.Describe());
         Assert.Equal(necessary, stats.LessonIsNecessary);
     }
 

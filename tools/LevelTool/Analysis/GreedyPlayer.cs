@@ -6,7 +6,8 @@ namespace Tipblock.LevelTool.Analysis;
 
 /// <summary>
 /// A player who heads for the goal without a plan: at each position it takes the roll, among those that keep
-/// every block on the board, that leaves the blocks nearest their goals. The distance is the sum, over the
+/// every block on the board and lead where it has not been this run (any of them once all lead back), that
+/// leaves the blocks nearest their goals. The distance is the sum, over the
 /// blocks not yet home, of the grid (Manhattan) distance from the centre of the block's cubes to the nearest
 /// goal it can finish on; ties are broken by a seeded generator. A run is won when it clears the level within
 /// <see cref="CapFactor"/> times the optimal rolls.
@@ -38,6 +39,7 @@ public sealed class GreedyPlayer
         for (var run = 0; run < Runs; run++)
         {
             var position = 0;
+            var visited = new HashSet<int> { position };
             for (var rolls = 0; rolls < cap && !_graph.IsGoal(position); rolls++)
             {
                 var moves = _graph.Moves(position).ToList();
@@ -46,9 +48,16 @@ public sealed class GreedyPlayer
                     break;
                 }
 
+                // Where it has not been yet comes first, or it would rock between two positions for ever.
+                if (moves.Any(m => !visited.Contains(m)))
+                {
+                    moves.RemoveAll(visited.Contains);
+                }
+
                 var nearest = moves.Min(Distance);
                 var best = moves.Where(m => Distance(m) == nearest).ToList();
                 position = best[random.Range(0, best.Count)];
+                visited.Add(position);
             }
 
             wins += _graph.IsGoal(position) ? 1 : 0;

@@ -16,18 +16,20 @@ public static class LevelMeasurer
         var deadEnds = Enumerable.Range(0, graph.Count).Count(graph.IsDeadEnd);
         if (graph.IsDeadEnd(0))
         {
-            return new LevelStats(layout.Name, null, 0, graph.Count, deadEnds, 0, loops, null, 0, [], lesson);
+            return new LevelStats(layout.Name, null, 0, graph.Count, deadEnds, 0, 0, loops, null, 0, [], lesson);
         }
 
         var rolls = graph.GoalDistances[0];
         var mechanics = PlainMechanics.In(layout) | Lessons.Checked(lesson);
+        var (forced, choiceless) = ForcedSteps(graph);
         return new LevelStats(
             layout.Name,
             rolls,
             OptimalSequences(graph),
             graph.Count,
             deadEnds,
-            ForcedSteps(graph),
+            forced,
+            choiceless,
             loops,
             RandomPlayer.ExpectedRolls(graph),
             rolls == 0 ? 1 : new GreedyPlayer(layout, graph).WinRate(rolls),
@@ -90,19 +92,21 @@ public static class LevelMeasurer
 
     /// <summary>
     /// Along one optimal path (at each step the first roll, in the order up, down, left, right, that keeps the
-    /// optimum), the positions where only one roll keeps it.
+    /// optimum), the positions where only one roll keeps it, and those where no roll but the one back to the
+    /// position before keeps the blocks on the board (no choice at all).
     /// </summary>
-    private static int ForcedSteps(PositionGraph graph)
+    private static (int Forced, int Choiceless) ForcedSteps(PositionGraph graph)
     {
-        var forced = 0;
+        var (forced, choiceless, before) = (0, 0, PositionGraph.None);
         for (var p = 0; !graph.IsGoal(p);)
         {
             var keeping = graph.Moves(p).Where(to => graph.GoalDistances[to] == graph.GoalDistances[p] - 1).ToList();
             forced += keeping.Count == 1 ? 1 : 0;
-            p = keeping[0];
+            choiceless += graph.Moves(p).Count(to => to != before) == 1 ? 1 : 0;
+            (before, p) = (p, keeping[0]);
         }
 
-        return forced;
+        return (forced, choiceless);
     }
 
     private static long Add(long a, long b) => a > long.MaxValue - b ? long.MaxValue : a + b;

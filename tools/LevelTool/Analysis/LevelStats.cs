@@ -4,7 +4,8 @@ namespace Tipblock.LevelTool.Analysis;
 
 /// <summary>
 /// How hard a level is to find one's way through. <see cref="OptimalRolls"/> is null for a level that cannot be
-/// cleared, and then the measures that follow the optimum are zero and <see cref="Random"/> is null.
+/// cleared, and then the measures that follow the optimum are zero and <see cref="Random"/> is null. Along the
+/// optimal path, a forced step has one roll that keeps the optimum, a choiceless one no roll but back.
 /// </summary>
 public sealed record LevelStats(
     string Level,
@@ -13,6 +14,7 @@ public sealed record LevelStats(
     int Positions,
     int DeadEnds,
     int ForcedSteps,
+    int ChoicelessSteps,
     int Loops,
     RandomPlayerCost? Random,
     double GreedyWinRate,

@@ -20,7 +20,7 @@ public static class RandomPlayer
     public const long SampledRunCap = 2_000_000;
 
     /// <summary>The expected rolls from the start to a clear, or null when the start is a dead end.</summary>
-    public static RandomPlayerCost? ExpectedRolls(PositionGraph graph, int seed = 1)
+    public static RandomPlayerCost? ExpectedRolls(PositionGraph graph, int seed = 1, int exactLimit = ExactLimit)
     {
         ArgumentNullException.ThrowIfNull(graph);
         if (graph.IsGoal(0))
@@ -34,7 +34,7 @@ public static class RandomPlayer
         }
 
         var live = Enumerable.Range(0, graph.Count).Where(p => !graph.IsGoal(p) && !graph.IsDeadEnd(p)).ToArray();
-        return live.Length <= ExactLimit
+        return live.Length <= exactLimit
             ? new RandomPlayerCost(Solve(graph, live), IsExact: true)
             : new RandomPlayerCost(Sample(graph, seed), IsExact: false);
     }

@@ -75,7 +75,7 @@ public sealed class StatsCommand : IToolCommand
             : "-";
         var text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{s.Level}: {rolls} rolls, {s.OptimalSequences} optimal sequence(s), {s.Positions} positions, {s.DeadShare:0.#%} dead ends, {s.ForcedSteps} of {rolls} steps forced, {s.Loops} loops\n  random player {random}, greedy player wins {s.GreedyWinRate:0%}\n");
+            $"{s.Level}: {rolls} rolls, {s.OptimalSequences} optimal sequence(s), {s.Positions} positions, {s.DeadShare:0.#%} dead ends, {s.ForcedSteps} of {rolls} steps forced ({s.ChoicelessSteps} with no roll but back), {s.Loops} loops\n  random player {random}, greedy player wins {s.GreedyWinRate:0%}\n");
         if (s.Effects.Count > 0)
         {
             text += "  made plain: " + string.Join(", ", s.Effects.Select(e => $"{MechanicNames.Describe(e.Mechanic)} {e.Describe()}")) + "\n";
