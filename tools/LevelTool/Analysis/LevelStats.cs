@@ -29,6 +29,6 @@ public sealed record LevelStats(
 
     /// <summary>Whether every mechanic the lesson rests on is necessary; true for a level that teaches none.</summary>
     public bool LessonIsNecessary =>
-        Analysis.Lessons.Checked(Lesson) is var checkedMechanics
+        Lessons.Checked(Lesson) is var checkedMechanics
         && Effects.Where(m => checkedMechanics.HasFlag(m.Mechanic)).All(m => m.IsNecessary);
 }

@@ -32,8 +32,6 @@ public sealed class PositionGraph
     /// <summary>For each position, the fewest rolls to a cleared position, or −1 when none can be reached (a dead end).</summary>
     public IReadOnlyList<int> GoalDistances { get; }
 
-    public static IReadOnlyList<RollDirection> Rolls => Directions;
-
     /// <summary>Explores the level; past <paramref name="limit"/> positions it is too large to measure.</summary>
     public static PositionGraph Explore(Puzzle puzzle, int limit = Solver.DefaultStateLimit)
     {
