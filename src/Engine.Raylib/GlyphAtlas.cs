@@ -70,7 +70,7 @@ internal static unsafe class GlyphAtlas
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(file);
+            data = RegularFile.ReadAllBytes(file, ResourceStore.MaximumFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

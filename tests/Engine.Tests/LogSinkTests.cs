@@ -48,6 +48,20 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public Task A_fifo_in_place_of_the_log_file_is_reported_at_once_and_never_written() => SpecialFiles.Bounded(() =>
+    {
+        var path = Path.Combine(_folder, "player.log");
+        SpecialFiles.MakeFifo(path);
+        var problems = new StringWriter();
+
+        using var sink = new FileLogSink(path, problems);
+        sink.Write(LogType.Log, "one", "");
+
+        Assert.False(sink.IsWriting);
+        Assert.Contains($"{path}: not a regular file", problems.ToString(), StringComparison.Ordinal);
+    });
+
+    [Fact]
     public void An_unwritable_log_file_is_reported_once_and_logging_goes_on()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");

@@ -5,7 +5,7 @@ namespace Tipblock.LevelTool.Tests;
 
 public sealed class CommandLineTests
 {
-    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL", "hints LEVEL", "generate --rolls"];
+    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL", "hints LEVEL", "generate --rolls", "stats [TABLE|LEVEL] [--csv]", "chart --out FILE.png"];
 
     private const string StripLevel = """
         {
@@ -209,14 +209,38 @@ public sealed class CommandLineTests
         using var content = ToolContent.Copy();
         content.Write("Levels/Broken.json", "{ \"name\": \"Broken\" }");
         content.WriteTable("Broken", "Level2", "Broken");
+        content.WriteTable("Clean", "Level1", "Level2", "Level3");
 
         var (code, output, _) = Run(content.Root, "validate", "Broken");
-        var (cleanCode, clean, _) = Run(ToolContent.RepositoryRoot, "validate");
+        var (cleanCode, clean, _) = Run(content.Root, "validate", "Clean");
 
         Assert.Equal(ExitCodes.Problems, code);
         Assert.Equal(["Levels/Broken.json: the document's root has no Level component", "Broken: 1 problem(s)"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(ExitCodes.Success, cleanCode);
-        Assert.All(clean.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.EndsWith(": clean", line, StringComparison.Ordinal));
+        Assert.Equal("Clean: clean\n", clean);
+    }
+
+    [Theory]
+    [InlineData("a FIFO", "not a regular file (a FIFO)")]
+    [InlineData("a link to /dev/zero", "not a regular file (a character device)")]
+    public async Task Import_refuses_a_sketch_that_is_not_a_regular_file_at_once(string kind, string reason)
+    {
+        using var content = ToolContent.Copy();
+        var sketch = Path.Combine(content.Root, "Odd.sketch");
+        if (kind == "a FIFO")
+        {
+            System.Diagnostics.Process.Start("mkfifo", [sketch])!.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(sketch, "/dev/zero");
+        }
+
+        // On a worker, so a stall fails the test instead of hanging the suite.
+        var (code, _, errors) = await Task.Run(() => Run(content.Root, "import", sketch)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Contains($"{sketch}: cannot read the sketch: {reason}", errors, StringComparison.Ordinal);
     }
 
     private static (int Code, string Output, string Errors) Run(string contentRoot, params string[] args)

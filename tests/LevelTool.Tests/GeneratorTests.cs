@@ -86,6 +86,8 @@ public sealed class GeneratorTests
     [InlineData("a mechanic the tool does not know", new[] { "generate", "--rolls", "5", "--mechanics", "switch,lava" }, "unknown mechanic 'lava'")]
     [InlineData("an option without its value", new[] { "generate", "--rolls" }, "--rolls needs a value")]
     [InlineData("a board too large", new[] { "generate", "--rolls", "5", "--size", "40x3" }, "--size takes WxD")]
+    [InlineData("a count that would run for ever", new[] { "generate", "--rolls", "5", "--count", "2147483647" }, "--count takes a whole number from 1 to 100")]
+    [InlineData("steps that would run for hours", new[] { "generate", "--rolls", "5", "--steps", "100001" }, "--steps takes a whole number from 1 to 100000")]
     public void A_request_the_generator_cannot_take_is_a_usage_error(string name, string[] args, string message)
     {
         _ = name;

@@ -11,6 +11,7 @@ public sealed class SketchTests
         name Sampler
         rollCountToShowHint 6
         rollCountWhenFall 2
+        lesson seesaw
         camera rotation 45,30,0 distance 25 padding 2 offset 0,0,1.5
         block 1 at 0,0
         block 2 at 2,1 cubes 3
@@ -60,6 +61,26 @@ public sealed class SketchTests
 
         var file = Path.Combine(content.Root, "Levels", level + ".json");
         Assert.Equal(File.ReadAllText(file).ReplaceLineEndings("\n"), LevelDocumentWriter.Write(layout));
+    }
+
+    [Theory]
+    [InlineData(100, 100, null)]
+    [InlineData(101, 1, "test.sketch:3: the row has 101 cells; a board has at most 100 columns")]
+    [InlineData(1, 101, "test.sketch:2: the board has 101 rows; a board has at most 100")]
+    [InlineData(1500, 1500, "test.sketch:2: the board has 1500 rows")]
+    public void A_board_over_the_size_limit_is_refused_before_any_tile_is_made(int width, int depth, string? expected)
+    {
+        var row = string.Join(' ', Enumerable.Repeat("#", width));
+        var sketch = "name A\nboard 0,0\n" + string.Concat(Enumerable.Repeat(row + "\n", depth));
+
+        if (expected is null)
+        {
+            Assert.Equal(width * depth, SketchParser.Parse(sketch, "test.sketch").Tiles.Count);
+            return;
+        }
+
+        var error = Assert.Throws<LevelToolException>(() => SketchParser.Parse(sketch, "test.sketch"));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

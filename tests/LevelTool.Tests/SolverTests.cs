@@ -35,6 +35,30 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void A_roll_allocates_as_much_on_a_large_board_as_on_a_small_one()
+    {
+        long BytesPerRoll(int side)
+        {
+            var row = string.Join(' ', Enumerable.Repeat("#", side));
+            var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", [.. Enumerable.Repeat(row, side - 1), row + " G1"]));
+            var state = puzzle.Start;
+            puzzle.Roll(state, RollDirection.Right);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                puzzle.Roll(state, RollDirection.Right);
+            }
+
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        }
+
+        var small = BytesPerRoll(4);
+        var large = BytesPerRoll(80);
+
+        Assert.True(large <= small + 64, $"a roll allocates {large} bytes on an 80 x 80 board, {small} on a 4 x 4 one");
+    }
+
+    [Fact]
     public void A_disappearing_tile_vanishes_once_the_block_has_left_it_and_a_disappearing_switch_brings_it_back()
     {
         var puzzle = new Puzzle(Sketch.Layout("block 1 at 1,0", "# # D # # R #"));

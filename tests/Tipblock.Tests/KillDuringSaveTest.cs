@@ -35,7 +35,7 @@ public sealed partial class KillDuringSaveTest(ITestOutputHelper output) : IDisp
             var context = $"seed {seed}, run {run}, killed {delay} ms after its first level start";
             var startsBefore = LevelStarts(log).Count;
             KillWhilePlaying(data, log, startsBefore, delay, context);
-            killedMidWrite += File.Exists(Path.Combine(data, "prefs.json.tmp")) ? 1 : 0;
+            killedMidWrite += Directory.EnumerateFiles(data, "prefs.json.*.tmp").Any() ? 1 : 0;
 
             var stored = SavedProgress.LevelIndex(data, context);
             var lastLogged = LevelStarts(log).Max();

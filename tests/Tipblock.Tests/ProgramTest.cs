@@ -37,6 +37,32 @@ public sealed class ProgramTest : IDisposable
     }
 
     [Theory]
+    [InlineData("tipblock.log", "a FIFO")]
+    [InlineData("prefs.json", "a FIFO")]
+    [InlineData("prefs.json", "a link to /dev/zero")]
+    [InlineData("settings.json", "a FIFO")]
+    [InlineData("settings.json", "a link to /dev/zero")]
+    [InlineData("AdKeys.json", "a FIFO")]
+    public void A_data_file_that_is_not_a_regular_one_is_named_in_an_error_and_the_game_runs(string file, string kind)
+    {
+        var path = Path.Combine(_directory.Path, file);
+        if (kind == "a FIFO")
+        {
+            System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+
+        var result = TipblockProcess.Run(["--headless", "--frames", "60", "--data-dir", _directory.Path]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains(path, result.Errors, StringComparison.Ordinal);
+        Assert.Contains("not a regular file", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData(":97")]
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_2(string? display)
@@ -57,5 +83,19 @@ public sealed class ProgramTest : IDisposable
         Assert.True(result.ExitCode == 64, result.ToString());
         Assert.Equal("tipblock: --frames expects a whole number of frames above 0, not 'many' (see tipblock --help)" + Environment.NewLine, result.Errors);
         Assert.Equal(string.Empty, result.Output);
+    }
+
+    [Fact]
+    public void The_version_flag_prints_the_version_every_project_is_built_with()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot.Path, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var result = TipblockProcess.Run(["--version"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+        Assert.Equal($"tipblock {version}{Environment.NewLine}", result.Output);
+        Assert.Equal(string.Empty, result.Errors);
     }
 }

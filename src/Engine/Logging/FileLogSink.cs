@@ -3,9 +3,9 @@ namespace Tipblock.Engine;
 /// <summary>
 /// Appends every message to a log file, flushed line by line so a crash loses nothing already logged.
 /// Past <see cref="MaximumBytes"/> the file is rotated: <c>NAME.1</c> is the one before it, up to
-/// <c>NAME.</c><see cref="KeptFiles"/>, and older ones are deleted. A file that cannot be opened or
-/// written is reported once on standard error (or the given writer) and the sink goes quiet: logging
-/// never fails the game.
+/// <c>NAME.</c><see cref="KeptFiles"/>, and older ones are deleted. A file that is not a regular one (a
+/// FIFO, a link to a device) is refused; a file that cannot be opened or written is reported once on
+/// standard error (or the given writer) and the sink goes quiet: logging never fails the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -88,7 +88,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private StreamWriter Open() => new(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    // Only a regular file: a FIFO or a device in its place would stall or swallow the log.
+    private StreamWriter Open() => new(RegularFile.OpenAppend(Path)) { AutoFlush = true };
 
     // NAME.2 becomes NAME.3 (the oldest kept is overwritten), …, NAME becomes NAME.1.
     private void Rotate()

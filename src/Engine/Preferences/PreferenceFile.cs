@@ -4,17 +4,23 @@ namespace Tipblock.Engine;
 
 /// <summary>
 /// The preference file: <c>{ "ints": {…}, "floats": {…}, "strings": {…} }</c>. Written atomically (a
-/// temporary file in the same folder, flushed to disk, then renamed over the old one), so a crash
-/// leaves either the old file or the new one. A file that cannot be read is moved aside as
-/// <c>&lt;name&gt;.corrupt</c> (then <c>.corrupt.1</c>, <c>.corrupt.2</c>, … so older ones are kept).
+/// temporary file of its own name in the same folder, created new, flushed to disk, then renamed over the
+/// old one), so a crash leaves either the old file or the new one, and two writers never share a temporary
+/// file. A file that cannot be read (also one that is not a regular file, or over
+/// <see cref="MaximumBytes"/>) is moved aside as <c>&lt;name&gt;.corrupt</c> (then <c>.corrupt.1</c>,
+/// <c>.corrupt.2</c>, … so older ones are kept).
 /// </summary>
 internal sealed class PreferenceFile(string path)
 {
+    /// <summary>The game writes a few kilobytes; anything near this size is not a preference file.</summary>
+    public const int MaximumBytes = 1024 * 1024;
+
     private const int MaximumCorruptCopies = 1000;
 
-    public string Path { get; } = path;
+    // A write takes milliseconds: a temporary file this old was left by a writer that died.
+    private static readonly TimeSpan StrayAge = TimeSpan.FromMinutes(10);
 
-    private string TemporaryPath => Path + ".tmp";
+    public string Path { get; } = path;
 
     /// <summary>Test seam: runs after the temporary file is on disk and before the rename.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -27,9 +33,10 @@ internal sealed class PreferenceFile(string path)
             return [];
         }
 
+        RemoveStrayTemporaryFiles();
         try
         {
-            return Parse(File.ReadAllBytes(Path));
+            return Parse(JsonFileText.Decode(RegularFile.ReadAllBytes(Path, MaximumBytes), Path));
         }
         catch (Exception e) when (e is JsonException or JsonValueException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -43,10 +50,13 @@ internal sealed class PreferenceFile(string path)
     /// <summary>False (after a logged error) when the file could not be written; the old file is then untouched.</summary>
     public bool Write(IReadOnlyDictionary<string, object> values)
     {
+        var temporaryPath = $"{Path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // Created new: a file or link planted under the name is never written through.
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -57,20 +67,20 @@ internal sealed class PreferenceFile(string path)
             }
 
             BeforeReplace?.Invoke();
-            File.Move(TemporaryPath, Path, overwrite: true);
+            File.Move(temporaryPath, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences: cannot save '{Path}': {e.Message}; the previous file is kept");
-            TryDelete(TemporaryPath);
+            TryDelete(temporaryPath);
             return false;
         }
     }
 
-    private static Dictionary<string, object> Parse(byte[] bytes)
+    private static Dictionary<string, object> Parse(string json)
     {
-        using var document = DecodableJson.Parse(bytes);
+        using var document = DecodableJson.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -147,6 +157,27 @@ internal sealed class PreferenceFile(string path)
         }
 
         return null;
+    }
+
+    private void RemoveStrayTemporaryFiles()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path)!;
+        var pattern = System.IO.Path.GetFileName(Path) + ".*.tmp";
+        try
+        {
+            foreach (var stray in new DirectoryInfo(folder).EnumerateFiles(pattern))
+            {
+                // File times are the operating system's, so they are aged by its clock, not the game's.
+                if (TimeProvider.System.GetUtcNow().UtcDateTime - stray.LastWriteTimeUtc > StrayAge)
+                {
+                    TryDelete(stray.FullName);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: cannot look for stray temporary files in '{folder}': {e.Message}");
+        }
     }
 
     private static void TryDelete(string file)

@@ -5,10 +5,14 @@ namespace Tipblock.Engine;
 /// Each asset kind has a loader with the file extensions it reads; the store tries them in turn, so
 /// a resource path has no extension. Built in: <see cref="TemplateDocument"/> and
 /// <see cref="Rendering.Material"/> and <see cref="Rendering.RenderQualityAsset"/> (.json), <see cref="Rendering.Texture"/> (.png) and <see cref="TextAsset"/> (.txt, .json, .csv, .xml, .yaml, .bytes). A path that is unsafe or whose
-/// file lies outside the content root (also through a link) is refused with a logged error.
+/// file lies outside the content root (also through a link), that is not a regular file or that is over
+/// <see cref="MaximumFileBytes"/> is refused with a logged error.
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>The largest content file read: the largest shipped ones (fonts, music) are a few megabytes.</summary>
+    public const int MaximumFileBytes = 32 * 1024 * 1024;
+
     private readonly ContentRoot? _root;
     private readonly List<ResourceLoader> _loaders = [];
     private readonly Dictionary<Type, ResourceLoader[]> _loadersFor = [];
@@ -209,7 +213,7 @@ public sealed class ResourceStore
 
         try
         {
-            asset = loader.Load(new ResourceFile(path, path + extension, File.ReadAllBytes(file)));
+            asset = loader.Load(new ResourceFile(path, path + extension, RegularFile.ReadAllBytes(file, MaximumFileBytes)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

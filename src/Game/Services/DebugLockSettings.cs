@@ -16,5 +16,5 @@ public sealed class DebugLockSettings
 
     /// <summary>The configured pass code, or null when neither file names one (an unreadable file is logged and skipped).</summary>
     public static string? LoadPassword(EngineContext engine) =>
-        BuildSettingsFile.Load<DebugLockSettings>(engine, ResourcePath, OverrideFileName, s => !string.IsNullOrEmpty(s.password))?.password;
+        BuildSettingsFile.Load<DebugLockSettings>(engine, ResourcePath, OverrideFileName, (s, _) => !string.IsNullOrEmpty(s.password))?.password;
 }

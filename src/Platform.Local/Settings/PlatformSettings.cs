@@ -3,6 +3,9 @@ namespace Tipblock.Platform.Local.Settings;
 /// <summary>How the stand-ins behave in this run: read from the data directory's settings file, then the command line.</summary>
 public sealed record PlatformSettings
 {
+    /// <summary>The longest text the stand-ins accept: each one is copied into records, some into every ad row.</summary>
+    public const int MaximumTextLength = 256;
+
     public AnalyticsSettings Analytics { get; init; } = new();
 
     public AdSettings Ads { get; init; } = new();
@@ -36,9 +39,31 @@ public sealed record PlatformSettings
         };
     }
 
-    /// <summary>What is out of range, or null: a share outside 0–1 or a negative time.</summary>
+    /// <summary>What is out of range, or null: a share outside 0–1, a negative time or a text over <see cref="MaximumTextLength"/>.</summary>
     public string? Problem()
     {
+        var attribution = Attribution.Attribution;
+        (string Name, string? Value)[] texts =
+        [
+            ("ads.countryCode", Ads.CountryCode),
+            ("ads.networkName", Ads.NetworkName),
+            ("attribution.attribution.trackerToken", attribution.TrackerToken),
+            ("attribution.attribution.trackerName", attribution.TrackerName),
+            ("attribution.attribution.network", attribution.Network),
+            ("attribution.attribution.campaign", attribution.Campaign),
+            ("attribution.attribution.adGroup", attribution.AdGroup),
+            ("attribution.attribution.creative", attribution.Creative),
+            ("attribution.attribution.clickLabel", attribution.ClickLabel),
+            ("attribution.attribution.costType", attribution.CostType),
+            ("attribution.attribution.costCurrency", attribution.CostCurrency),
+            ("attribution.attribution.installReferrer", attribution.InstallReferrer),
+        ];
+        var longText = texts.FirstOrDefault(t => t.Value?.Length > MaximumTextLength);
+        if (longText.Name is not null)
+        {
+            return $"{longText.Name} is {longText.Value!.Length} characters long, over the limit of {MaximumTextLength}";
+        }
+
         (string Name, double Value)[] shares =
         [
             ("ads.fillRate", Ads.FillRate),

@@ -7,11 +7,15 @@ namespace Tipblock.Platform.Local.Settings;
 /// <summary>
 /// Reads <see cref="FileName"/> from the data directory: camelCase keys, enums by name, comments allowed.
 /// A missing file gives the defaults; an unreadable, malformed or out-of-range one (also a null where a value
-/// is expected) is one logged error and the defaults.
+/// is expected, a file that is not a regular one or one over <see cref="MaximumBytes"/>) is one logged error
+/// and the defaults. A key given twice or bytes that are not UTF-8 are warned about.
 /// </summary>
 public static class PlatformSettingsFile
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Every key with a long comment fits in a few kilobytes.</summary>
+    public const int MaximumBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -36,7 +40,8 @@ public static class PlatformSettingsFile
 
         try
         {
-            var settings = JsonSerializer.Deserialize<PlatformSettings>(File.ReadAllText(path), Options)
+            var text = JsonFileText.Decode(RegularFile.ReadAllBytes(path, MaximumBytes), path, StringComparer.OrdinalIgnoreCase);
+            var settings = JsonSerializer.Deserialize<PlatformSettings>(text, Options)
                 ?? throw new JsonException("the file holds null");
             if (settings.Problem() is { } problem)
             {

@@ -95,6 +95,97 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, reloaded.GetInt("level"));
     }
 
+    [Fact]
+    public void Two_writers_at_once_each_finish_with_a_temporary_file_of_their_own()
+    {
+        var first = new Preferences(_directory);
+        var second = new Preferences(_directory);
+        first.SetInt("level", 1);
+        second.SetInt("level", 2);
+        var secondSaved = false;
+        first.File!.BeforeReplace = () => secondSaved = second.Save();
+        using var log = new LogCapture();
+
+        Assert.True(first.Save());
+
+        Assert.True(secondSaved);
+        Assert.Empty(log.Errors);
+        Assert.Equal(1, new Preferences(_directory).GetInt("level"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_directory).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_temporary_file_a_killed_writer_left_long_ago_is_removed_at_start_and_a_fresh_one_kept()
+    {
+        var prefs = new Preferences(_directory);
+        prefs.SetInt("level", 1);
+        prefs.Save();
+        var stale = FilePath + ".0123.tmp";
+        var fresh = FilePath + ".4567.tmp";
+        File.WriteAllText(stale, "{");
+        File.WriteAllText(fresh, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+
+        Assert.Equal(1, new Preferences(_directory).GetInt("level"));
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
+    public void A_link_planted_at_a_temporary_name_is_never_written_through()
+    {
+        var victim = Path.Combine(_directory, "victim");
+        Directory.CreateDirectory(_directory);
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(FilePath + ".tmp", victim);
+        var prefs = new Preferences(_directory);
+        prefs.SetInt("level", 4);
+
+        Assert.True(prefs.Save());
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Equal(4, new Preferences(_directory).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("over the size limit")]
+    public Task A_preference_file_that_is_not_a_small_regular_file_is_kept_aside_at_once(string kind) => SpecialFiles.Bounded(() =>
+    {
+        Directory.CreateDirectory(_directory);
+        if (kind == "over the size limit")
+        {
+            File.WriteAllText(FilePath, "{ \"strings\": { \"pad\": \"" + new string('x', PreferenceFile.MaximumBytes) + "\" } }");
+        }
+        else
+        {
+            SpecialFiles.Plant(FilePath, kind);
+        }
+
+        using var log = new LogCapture();
+
+        var prefs = new Preferences(_directory);
+
+        Assert.Contains(FilePath, Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+        Assert.False(prefs.HasKey("pad"));
+        prefs.SetInt("level", 5);
+        Assert.True(prefs.Save());
+        Assert.Equal(5, new Preferences(_directory).GetInt("level"));
+    });
+
+    [Fact]
+    public void A_key_given_twice_is_warned_about_and_the_last_one_counts()
+    {
+        Directory.CreateDirectory(_directory);
+        File.WriteAllText(FilePath, """{ "ints": { "level": 3, "level": 7 } }""");
+        using var log = new LogCapture();
+
+        Assert.Equal(7, new Preferences(_directory).GetInt("level"));
+        Assert.Contains("'ints.level'", Assert.Single(log.Entries, e => e.Type == LogType.Warning).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("truncated", "{ \"ints\": { \"level\": 3")]
     [InlineData("empty file", "")]

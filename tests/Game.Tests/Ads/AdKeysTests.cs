@@ -48,6 +48,34 @@ public sealed class AdKeysTests
     }
 
     [Fact]
+    public void A_data_directory_file_with_a_key_too_long_for_the_record_is_skipped_with_an_error_naming_it()
+    {
+        using var host = new GameTestHost();
+        var longId = new string('a', AdKeySettings.MaximumKeyLength + 1);
+        File.WriteAllText(Path.Combine(host.DataDirectory, AdKeySettings.OverrideFileName), $$"""{ "maxBannerAdUnitId": "{{longId}}" }""");
+        using var log = new LogCapture();
+
+        var keys = AdKeys.Instantiate(host.Engine);
+
+        Assert.NotEqual(longId, keys.MaxBannerAdUnitId);
+        Assert.NotNull(keys.AdjustAppToken);
+        var error = Assert.Single(log.Errors).Message;
+        Assert.Contains(AdKeySettings.OverrideFileName, error, StringComparison.Ordinal);
+        Assert.Contains("maxBannerAdUnitId", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_given_twice_in_the_data_directory_file_is_warned_about_and_the_last_one_counts()
+    {
+        using var host = new GameTestHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, AdKeySettings.OverrideFileName), """{ "adjustAppToken": "first", "adjustAppToken": "second" }""");
+        using var log = new LogCapture();
+
+        Assert.Equal("second", AdKeys.Instantiate(host.Engine).AdjustAppToken);
+        Assert.Contains(log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("'adjustAppToken' is given more than once", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_base_type_without_a_derived_class_is_logged_and_used_itself()
     {
         using var log = new LogCapture();

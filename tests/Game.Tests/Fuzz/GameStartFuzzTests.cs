@@ -130,6 +130,55 @@ public sealed class GameStartFuzzTests : IDisposable
         });
     }
 
+    public static TheoryData<string, string> SpecialDataFiles()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in new[] { "prefs.json", PlatformSettingsFile.FileName, "AdKeys.json", "DebugLock.json" })
+        {
+            foreach (var kind in new[] { "a FIFO", "a link to /dev/zero", "a 2 MB file" })
+            {
+                cases.Add(file, kind);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialDataFiles))]
+    public async Task A_data_file_that_is_not_a_small_regular_one_is_one_error_naming_it_and_the_game_plays(string file, string kind)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, file);
+        switch (kind)
+        {
+            case "a FIFO":
+                System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "{" + new string(' ', 2_000_000) + "}");
+                break;
+        }
+
+        // On a worker, so a stall fails the test instead of hanging the suite.
+        await Task.Run(() =>
+        {
+            using var capture = new LogCapture();
+            using var host = new GameTestHost(folder.Path, contentRoot: _content.Root);
+            var main = MainScene.Load(host, platformSettings: PlatformSettingsFile.Load(folder.Path));
+
+            PlayAndClear(host, main, new EngineRandom(1));
+
+            // The ad keys have two readers (the service hub and the attribution wrapper), each of which says so.
+            Assert.Contains(path, Assert.Single(capture.Errors.Select(e => e.Message).Distinct()), StringComparison.Ordinal);
+            Assert.NotNull(main.CurrentLevel);
+            AssertTheSavedRecordReadsBack(folder.Path, main.LevelIndex);
+        }).WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
     /// <summary>Starts the game, presses keys at random for a second, then clears the level and runs until the next one plays.</summary>
     private static void PlayAndClear(GameTestHost host, global::Main main, EngineRandom random)
     {

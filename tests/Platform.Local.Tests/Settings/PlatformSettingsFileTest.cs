@@ -60,6 +60,68 @@ public sealed class PlatformSettingsFileTest : IDisposable
         Assert.Contains(PlatformSettingsFile.FileName, log.Errors.Single().Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a file over the size limit")]
+    public async Task A_file_that_is_not_a_small_regular_one_is_one_logged_error_at_once(string kind)
+    {
+        var path = Path.Combine(_directory.Path, PlatformSettingsFile.FileName);
+        switch (kind)
+        {
+            case "a FIFO":
+                System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Write($$"""{ "ads": { "networkName": "{{new string('n', PlatformSettingsFile.MaximumBytes)}}" } }""");
+                break;
+        }
+
+        // On a worker, so a stall fails the test instead of hanging the suite.
+        var (settings, errors) = await Task.Run(() =>
+        {
+            using var log = new LogCapture();
+            return (PlatformSettingsFile.Load(_directory.Path), log.Errors.ToList());
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(new PlatformSettings(), settings);
+        Assert.Contains(path, Assert.Single(errors).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("ads.networkName", """{ "ads": { "networkName": "%" } }""")]
+    [InlineData("ads.countryCode", """{ "ads": { "countryCode": "%" } }""")]
+    [InlineData("attribution.attribution.campaign", """{ "attribution": { "attribution": { "campaign": "%" } } }""")]
+    public void A_text_too_long_for_the_record_is_one_logged_error_naming_it(string key, string json)
+    {
+        Write(json.Replace("%", new string('x', PlatformSettings.MaximumTextLength + 1), StringComparison.Ordinal));
+        using var log = new LogCapture();
+
+        Assert.Equal(new PlatformSettings(), PlatformSettingsFile.Load(_directory.Path));
+        Assert.Contains(key, Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_given_twice_and_bytes_not_utf8_are_warned_about_and_the_file_is_taken()
+    {
+        var bytes = "{ \"ads\": { \"fillRate\": 0.5, \"FillRate\": 0.25, \"networkName\": \"Net"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(_directory.Path, PlatformSettingsFile.FileName), [.. bytes, 0xC3, .. "\" } }"u8]);
+        using var log = new LogCapture();
+
+        var settings = PlatformSettingsFile.Load(_directory.Path);
+
+        Assert.Equal((0.25, "Net\uFFFD"), (settings.Ads.FillRate, settings.Ads.NetworkName));
+        Assert.Empty(log.Errors);
+        var warnings = log.Entries.Where(e => e.Type == LogType.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains($"byte {bytes.Length} is not UTF-8", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("'ads.FillRate' is given more than once", StringComparison.Ordinal));
+        Assert.All(warnings, w => Assert.Contains(PlatformSettingsFile.FileName, w, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Command_line_overrides_win_over_the_file_and_leave_the_rest()
     {

@@ -8,6 +8,12 @@ namespace Tipblock.LevelTool.Commands;
 /// <summary>Proposes solvable levels of a target optimal roll count as sketches, for a designer to curate and import.</summary>
 public sealed class GenerateCommand : IToolCommand
 {
+    /// <summary>More proposals than a designer curates in one go; each one may take many steps.</summary>
+    public const int MaximumCount = 100;
+
+    /// <summary>A climb of this many steps takes minutes; more would run silently for hours.</summary>
+    public const int MaximumSteps = 100_000;
+
     public string Name => "generate";
 
     public string Usage =>
@@ -77,7 +83,7 @@ public sealed class GenerateCommand : IToolCommand
 
                     break;
                 case "--count":
-                    count = ParsePositive(value, "--count");
+                    count = ParsePositive(value, "--count", MaximumCount);
                     break;
                 case "--seed":
                     seed = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : throw new UsageException($"generate: --seed takes a whole number, not '{value}'");
@@ -89,7 +95,7 @@ public sealed class GenerateCommand : IToolCommand
                     size = ParseSize(value);
                     break;
                 case "--steps":
-                    steps = ParsePositive(value, "--steps");
+                    steps = ParsePositive(value, "--steps", MaximumSteps);
                     break;
                 case "--out":
                     outDirectory = value;
@@ -125,8 +131,10 @@ public sealed class GenerateCommand : IToolCommand
             : throw new UsageException($"generate: --size takes WxD, each 1 to 16, not '{text}'");
     }
 
-    private static int ParsePositive(string text, string option) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+    private static int ParsePositive(string text, string option, int maximum = int.MaxValue) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= maximum
             ? value
-            : throw new UsageException($"generate: {option} takes a whole number above 0, not '{text}'");
+            : throw new UsageException(maximum == int.MaxValue
+                ? $"generate: {option} takes a whole number above 0, not '{text}'"
+                : $"generate: {option} takes a whole number from 1 to {maximum}, not '{text}'");
 }

@@ -1,3 +1,5 @@
+using System.Text;
+using Tipblock.Engine;
 using Tipblock.LevelTool.Documents;
 using Tipblock.LevelTool.Sketches;
 
@@ -6,6 +8,9 @@ namespace Tipblock.LevelTool.Commands;
 /// <summary>Turns a sketch into a level document under content/Levels/ and loads it back to prove it loads.</summary>
 public sealed class ImportCommand : IToolCommand
 {
+    /// <summary>Room for the largest board a sketch may draw, with its headers.</summary>
+    public const int MaximumSketchBytes = 1024 * 1024;
+
     public string Name => "import";
 
     public string Usage => "import SKETCH [--out FILE]   write the sketch as content/Levels/<name>.json (or FILE)";
@@ -31,7 +36,7 @@ public sealed class ImportCommand : IToolCommand
     {
         try
         {
-            return File.ReadAllText(path);
+            return Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaximumSketchBytes)).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,10 +10,14 @@ namespace Tipblock.LevelTool.Sketches;
 /// </summary>
 public sealed class SketchParser
 {
+    /// <summary>The widest and deepest board a sketch may draw: far beyond what a phone screen shows, and what the solver can search.</summary>
+    public const int MaximumBoardSide = 100;
+
     private readonly string _source;
     private string? _name;
     private int _rollCountToShowHint = LevelLayout.DefaultRollCountToShowHint;
     private int _rollCountWhenFall = LevelLayout.DefaultRollCountWhenFall;
+    private string _lesson = string.Empty;
     private CameraSettings _camera = CameraSettings.Default;
     private readonly List<LayoutBlock> _blocks = [];
     private readonly List<LayoutHint> _hints = [];
@@ -62,6 +66,9 @@ public sealed class SketchParser
             case "rollCountWhenFall" when words.Length == 2:
                 _rollCountWhenFall = ParseInt(words[1], line);
                 break;
+            case "lesson" when words.Length == 2:
+                _lesson = words[1];
+                break;
             case "camera":
                 _camera = ParseCamera(words, line);
                 break;
@@ -78,7 +85,7 @@ public sealed class SketchParser
                 _hints.Add(new LayoutHint(ParseInt(words[1], line), [.. words.Skip(3).Select(w => ParseCell(w, line))]));
                 break;
             default:
-                throw Error(line, $"cannot read '{string.Join(' ', words)}'; expected name, rollCountToShowHint, rollCountWhenFall, camera, block ID at X,Z [cubes N], targets X,Z -> X,Z ..., hint N at X,Z ... or board X,Z");
+                throw Error(line, $"cannot read '{string.Join(' ', words)}'; expected name, rollCountToShowHint, rollCountWhenFall, lesson, camera, block ID at X,Z [cubes N], targets X,Z -> X,Z ..., hint N at X,Z ... or board X,Z");
         }
     }
 
@@ -108,12 +115,22 @@ public sealed class SketchParser
     private List<LayoutTile> ParseBoard(string[] lines, int first, GridCell origin)
     {
         var rows = Enumerable.Range(first, lines.Length - first).Where(i => lines[i].Trim().Length > 0).ToList();
+        if (rows.Count > MaximumBoardSide)
+        {
+            throw Error(first - 1, $"the board has {rows.Count} rows; a board has at most {MaximumBoardSide}");
+        }
+
         var tiles = new List<LayoutTile>();
         for (var r = rows.Count - 1; r >= 0; r--)
         {
             var line = rows[r];
             var z = origin.Z + (rows.Count - 1 - r);
             var tokens = lines[line].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (tokens.Length > MaximumBoardSide)
+            {
+                throw Error(line, $"the row has {tokens.Length} cells; a board has at most {MaximumBoardSide} columns");
+            }
+
             for (var column = 0; column < tokens.Length; column++)
             {
                 if (ParseTile(tokens[column], new GridCell(origin.X + column, z), line) is { } tile)
@@ -161,7 +178,7 @@ public sealed class SketchParser
         }
 
         var name = _name ?? throw Error(boardLine, "the sketch has no 'name' line");
-        return new LevelLayout(name, _rollCountToShowHint, _rollCountWhenFall, _camera, tiles, _blocks, _hints);
+        return new LevelLayout(name, _rollCountToShowHint, _rollCountWhenFall, _camera, tiles, _blocks, _hints, _lesson);
     }
 
     private GridCell ParseCell(string text, int line)

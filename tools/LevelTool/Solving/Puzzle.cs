@@ -141,7 +141,8 @@ public sealed class Puzzle
     /// <summary>The tiles while the blocks of one roll land: which ones a block has grounded, and what the switches did.</summary>
     private sealed class Landing(Puzzle puzzle, BoardState board)
     {
-        private readonly bool[] _grounded = new bool[puzzle._layout.Tiles.Count];
+        // Only the tiles under this roll's cubes: a few, however large the board, so a roll costs the same on any board.
+        private readonly List<int> _grounded = [];
         private BoardState _board = board;
 
         public bool CanCarry(GridCell cell) =>
@@ -157,9 +158,9 @@ public sealed class Puzzle
             // Checked tile by tile, since a switch pressed here may change whether the next tile can carry.
             foreach (var tile in here)
             {
-                if (CanGround(tile) && !_grounded[tile])
+                if (CanGround(tile) && !_grounded.Contains(tile))
                 {
-                    _grounded[tile] = true;
+                    _grounded.Add(tile);
                     if (puzzle._layout.Tiles[tile].IsSwitch)
                     {
                         Press(tile);
@@ -171,11 +172,11 @@ public sealed class Puzzle
         public BoardState Finish()
         {
             var grounded = 0UL;
-            for (var i = 0; i < _grounded.Length; i++)
+            foreach (var tile in _grounded)
             {
-                if (_grounded[i] && puzzle._layout.Tiles[i].Type == TileType.Disappearing)
+                if (puzzle._layout.Tiles[tile].Type == TileType.Disappearing)
                 {
-                    grounded = BoardState.With(grounded, puzzle._bit[i], true);
+                    grounded = BoardState.With(grounded, puzzle._bit[tile], true);
                 }
             }
 
@@ -220,7 +221,13 @@ public sealed class Puzzle
             }
 
             _board = _board with { PresentTiles = BoardState.With(_board.PresentTiles, bit, isOn) };
-            _grounded[tile] = !isOn;
+
+            // A tile that vanishes counts as grounded, so nothing grounds it again this roll; one that comes back is fresh.
+            _grounded.Remove(tile);
+            if (!isOn)
+            {
+                _grounded.Add(tile);
+            }
         }
     }
 }
