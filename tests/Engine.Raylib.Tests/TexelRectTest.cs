@@ -6,13 +6,12 @@ namespace Tipblock.Engine.Raylib.Tests;
 public class TexelRectTest
 {
     [Theory]
-    [InlineData("whole texels", 40f, 40f, 60f, 60f, 40, 40, 60, 60)]
-    [InlineData("fractions round outwards", 40.3f, 40.3f, 60.2f, 60.2f, 40, 40, 61, 61)]
-    [InlineData("clipped at the corner", -5f, 85f, 15f, 105f, 0, 85, 15, 100)]
+    [InlineData(40f, 40f, 60f, 60f, 40, 40, 60, 60, Label = "whole texels")]
+    [InlineData(40.3f, 40.3f, 60.2f, 60.2f, 40, 40, 61, 61, Label = "fractions round outwards")]
+    [InlineData(-5f, 85f, 15f, 105f, 0, 85, 15, 100, Label = "clipped at the corner")]
     public void An_area_covers_the_whole_texels_it_touches_within_the_map(
-        string name, float minX, float minY, float maxX, float maxY, int left, int bottom, int right, int top)
+        float minX, float minY, float maxX, float maxY, int left, int bottom, int right, int top)
     {
-        _ = name;
         Assert.Equal(new TexelRect(left, bottom, right, top), TexelRect.Covering(new Vector2(minX, minY), new Vector2(maxX, maxY), 100));
     }
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Tipblock.Soak.Tests;
 

@@ -4,18 +4,17 @@ namespace Sorvan.Statistics.Tests;
 
 public class ClosedFormSamplerTests
 {
-    public static TheoryData<string, IDistribution, double, double> Samplers => new()
+    public static TheoryData<IDistribution, double, double> Samplers => new()
     {
-        { "exponential, mean 3", new ExponentialDistribution(3), 3, 9 },
-        { "normal, mean -1 variance 4", new NormalDistribution(-1, 4), -1, 4 },
-        { "log-normal, mean 2 variance 1", new LogNormalDistribution(2, 1), 2, 1 },
+        new(new ExponentialDistribution(3), 3, 9) { Label = "exponential, mean 3" },
+        new(new NormalDistribution(-1, 4), -1, 4) { Label = "normal, mean -1 variance 4" },
+        new(new LogNormalDistribution(2, 1), 2, 1) { Label = "log-normal, mean 2 variance 1" },
     };
 
     [Theory]
     [MemberData(nameof(Samplers))]
-    public void Sample_HasTheDistributionsMeanAndVariance(string name, IDistribution distribution, double mean, double variance)
+    public void Sample_HasTheDistributionsMeanAndVariance(IDistribution distribution, double mean, double variance)
     {
-        _ = name;
         const int count = 400000;
 
         Statistics.SampleProbabilityDensityAmounts(out var average, out var sampledVariance, distribution, new Rand64(11), count);

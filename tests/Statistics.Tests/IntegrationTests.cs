@@ -29,18 +29,17 @@ public class IntegrationTests
         Assert.Equal(3, evaluations);
     }
 
-    public static TheoryData<string, IFunction, double, double, double> Integrals => new()
+    public static TheoryData<IFunction, double, double, double> Integrals => new()
     {
-        { "x^4 on [0, 2]", new Function(x => x * x * x * x, 1, false), 0, 2, 6.4 },
-        { "cosine on [0, pi/2]", new Function(Math.Cos, 1, false), 0, Math.PI / 2, 1 },
-        { "normal density on mu ± 8 sigma", new NormalFunction(1, 4), -15, 17, 1 },
+        new(new Function(x => x * x * x * x, 1, false), 0, 2, 6.4) { Label = "x^4 on [0, 2]" },
+        new(new Function(Math.Cos, 1, false), 0, Math.PI / 2, 1) { Label = "cosine on [0, pi/2]" },
+        new(new NormalFunction(1, 4), -15, 17, 1) { Label = "normal density on mu ± 8 sigma" },
     };
 
     [Theory]
     [MemberData(nameof(Integrals))]
-    public void KnownIntegrals_ComeOutToTolerance(string name, IFunction func, double xMin, double xMax, double expected)
+    public void KnownIntegrals_ComeOutToTolerance(IFunction func, double xMin, double xMax, double expected)
     {
-        _ = name;
         Assert.Equal(expected, Integration.IntegrateAdaptive(func, xMin, xMax, MinDepth, MaxDepth, 1e-10), 8);
     }
 

@@ -27,11 +27,10 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Theory]
-    [InlineData("below 1", 0.7)]
-    [InlineData("above 1", 3.2)]
-    public void LogPartialDerivatives_MatchFiniteDifferences(string name, double x)
+    [InlineData(0.7, Label = "below 1")]
+    [InlineData(3.2, Label = "above 1")]
+    public void LogPartialDerivatives_MatchFiniteDifferences(double x)
     {
-        _ = name;
         const double h = 1e-6;
         var func = new ModifiedExponentialFunction(0.8, 1.7, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var at = func.EvaluateLogVariablePart(x);
@@ -45,11 +44,10 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Theory]
-    [InlineData("a zero", 0, 1)]
-    [InlineData("b negative", 1, -0.5)]
-    public void FittingTargets_ScoreTheLargestDoubleOutsideTheDomain(string name, double a, double b)
+    [InlineData(0, 1, Label = "a zero")]
+    [InlineData(1, -0.5, Label = "b negative")]
+    public void FittingTargets_ScoreTheLargestDoubleOutsideTheDomain(double a, double b)
     {
-        _ = name;
         var histogram = new Histogram();
         histogram.Add(1, 1);
         var likelihood = new ModifiedExponentialFunction.LikelihoodFunc(histogram, DomainIterations, Epsilon, MinDepth, MaxDepth);

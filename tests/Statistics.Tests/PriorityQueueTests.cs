@@ -5,12 +5,11 @@ namespace Sorvan.Statistics.Tests;
 public class PriorityQueueTests
 {
     [Theory]
-    [InlineData("type 0, smallest first", 0, new[] { 5, 1, 4 }, new[] { 1, 4, 5 })]
-    [InlineData("type 1, largest first", 1, new[] { 5, 1, 4 }, new[] { 5, 4, 1 })]
-    [InlineData("duplicates and negatives", 0, new[] { 3, -2, 3, 0, -2, 7, 1 }, new[] { -2, -2, 0, 1, 3, 3, 7 })]
-    public void Pop_ReturnsElementsInPriorityOrder(string name, int type, int[] pushed, int[] popped)
+    [InlineData(0, new[] { 5, 1, 4 }, new[] { 1, 4, 5 }, Label = "type 0, smallest first")]
+    [InlineData(1, new[] { 5, 1, 4 }, new[] { 5, 4, 1 }, Label = "type 1, largest first")]
+    [InlineData(0, new[] { 3, -2, 3, 0, -2, 7, 1 }, new[] { -2, -2, 0, 1, 3, 3, 7 }, Label = "duplicates and negatives")]
+    public void Pop_ReturnsElementsInPriorityOrder(int type, int[] pushed, int[] popped)
     {
-        _ = name;
         var queue = new PriorityQueue<int>(pushed.Length, type);
         foreach (var x in pushed)
         {

@@ -7,13 +7,12 @@ public class Rand64Tests
 {
     // States and values worked out independently with arbitrary-precision integers.
     [Theory]
-    [InlineData("seed 1, first draw", 1L, 1, 36507222017UL, 1.979060471057892e-09)]
-    [InlineData("seed 1, second draw", 1L, 2, 565151258394689UL, 3.063691110672187e-05)]
-    [InlineData("seed 1, third draw", 1L, 3, 14738065137035460673UL, 0.798952111990336)]
-    [InlineData("seed 12345, third draw", 12345L, 3, 15080507211042749935UL, 0.8175159340197933)]
-    public void NextDouble_FollowsTheXorshiftSequence(string name, long seed, int draws, ulong state, double value)
+    [InlineData(1L, 1, 36507222017UL, 1.979060471057892e-09, Label = "seed 1, first draw")]
+    [InlineData(1L, 2, 565151258394689UL, 3.063691110672187e-05, Label = "seed 1, second draw")]
+    [InlineData(1L, 3, 14738065137035460673UL, 0.798952111990336, Label = "seed 1, third draw")]
+    [InlineData(12345L, 3, 15080507211042749935UL, 0.8175159340197933, Label = "seed 12345, third draw")]
+    public void NextDouble_FollowsTheXorshiftSequence(long seed, int draws, ulong state, double value)
     {
-        _ = name;
         var random = new Rand64(seed);
         var r = 0.0;
         for (var i = 0; i < draws; i++)
@@ -78,11 +77,10 @@ public class Rand64Tests
     }
 
     [Theory]
-    [InlineData("empty span", 5UL, 5UL)]
-    [InlineData("reversed", 20UL, 10UL)]
-    public void Range_RejectsASpanThatIsNotPositive_WithoutAdvancing(string name, ulong min, ulong maxExclusive)
+    [InlineData(5UL, 5UL, Label = "empty span")]
+    [InlineData(20UL, 10UL, Label = "reversed")]
+    public void Range_RejectsASpanThatIsNotPositive_WithoutAdvancing(ulong min, ulong maxExclusive)
     {
-        _ = name;
         var random = new Rand64(7);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => random.Range(min, maxExclusive));

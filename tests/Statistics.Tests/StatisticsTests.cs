@@ -26,19 +26,18 @@ public class StatisticsTests
         Assert.Equal((0.5, 5.5), (min, max));
     }
 
-    public static TheoryData<string, IFunction, double, double> Moments => new()
+    public static TheoryData<IFunction, double, double> Moments => new()
     {
-        { "exponential mean 2", new ExponentialFunction(2), 2, 4 },
-        { "normal mean 0 variance 1", new NormalFunction(0, 1), 0, 1 },
-        { "gamma mean 3 variance 1.5", new GammaFunction(3, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth), 3, 1.5 },
-        { "log-normal mean 2 variance 1", new LogNormalFunction(2, 1), 2, 1 },
+        new(new ExponentialFunction(2), 2, 4) { Label = "exponential mean 2" },
+        new(new NormalFunction(0, 1), 0, 1) { Label = "normal mean 0 variance 1" },
+        new(new GammaFunction(3, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth), 3, 1.5) { Label = "gamma mean 3 variance 1.5" },
+        new(new LogNormalFunction(2, 1), 2, 1) { Label = "log-normal mean 2 variance 1" },
     };
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Moments_OfNormalisedDensities(string name, IFunction density, double mean, double variance)
+    public void Moments_OfNormalisedDensities(IFunction density, double mean, double variance)
     {
-        _ = name;
         var average = Statistics.CalcDistributionAverage(density, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var sqAverage = Statistics.CalcDistributionSqAverage(density, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var result = Statistics.CalcDistributionVariance(out var varianceAverage, density, DomainIterations, Epsilon, MinDepth, MaxDepth);
@@ -50,27 +49,25 @@ public class StatisticsTests
     }
 
     [Theory]
-    [InlineData("half", 0.5, 1.7724538509055159)]
-    [InlineData("one", 1, 1)]
-    [InlineData("one and a half", 1.5, 0.886226925452758)]
-    [InlineData("two", 2, 1)]
-    [InlineData("five", 5, 24)]
-    [InlineData("seven and a half", 7.5, 1871.2543057977884)]
-    public void GammaFunction_MatchesKnownValues(string name, double x, double expected)
+    [InlineData(0.5, 1.7724538509055159, Label = "half")]
+    [InlineData(1, 1, Label = "one")]
+    [InlineData(1.5, 0.886226925452758, Label = "one and a half")]
+    [InlineData(2, 1, Label = "two")]
+    [InlineData(5, 24, Label = "five")]
+    [InlineData(7.5, 1871.2543057977884, Label = "seven and a half")]
+    public void GammaFunction_MatchesKnownValues(double x, double expected)
     {
-        _ = name;
         var gamma = Statistics.GammaFunction(x, DomainIterations, Epsilon, MinDepth, MaxDepth);
 
         Assert.Equal(expected, gamma, expected * 1e-4);
     }
 
     [Theory]
-    [InlineData("zero", 0)]
-    [InlineData("negative", -2)]
-    [InlineData("not a number", double.NaN)]
-    public void GammaFunction_RejectsNonPositiveArguments(string name, double x)
+    [InlineData(0, Label = "zero")]
+    [InlineData(-2, Label = "negative")]
+    [InlineData(double.NaN, Label = "not a number")]
+    public void GammaFunction_RejectsNonPositiveArguments(double x)
     {
-        _ = name;
         Assert.Throws<ArgumentOutOfRangeException>(() => Statistics.GammaFunction(x, DomainIterations, Epsilon, MinDepth, MaxDepth));
     }
 

@@ -36,7 +36,7 @@ public sealed class EndToEndTest : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(RollInput.MouseDrags)]
     [InlineData(RollInput.ArrowKeys)]
     public void A_new_player_clears_the_first_level_quits_and_comes_back_to_the_second(RollInput input)
@@ -77,7 +77,7 @@ public sealed class EndToEndTest : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void An_interstitial_between_levels_counts_down_closes_with_its_button_and_play_goes_on()
     {
         using var screen = VirtualScreen.Start();

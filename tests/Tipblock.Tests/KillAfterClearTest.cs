@@ -5,7 +5,6 @@ using Tipblock.Engine;
 using Tipblock.Platform.Analytics;
 using Tipblock.Platform.Local.Records;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Tipblock.Tipblock.Tests;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Tipblock.Engine;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Tipblock.Tipblock.Tests;
 

@@ -16,10 +16,10 @@ public sealed class NoSoundCardTest : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void Two_interstitials_print_one_line_about_audio_on_both_outputs_together()
     {
-        Skip.If(HasSoundCard(), "this machine has a sound card");
+        Assert.SkipWhen(HasSoundCard(), "this machine has a sound card");
         using var screen = VirtualScreen.Start();
         var shots = ScreenshotFolder.For("no-sound-card");
 

@@ -34,11 +34,11 @@ public sealed class RollWindowTest : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void Dragging_the_mouse_across_the_block_rolls_it_one_cell_and_a_key_rolls_it_on()
     {
         var xvfbRun = WindowTest.FindOnPath("xvfb-run");
-        Skip.If(xvfbRun is null || WindowTest.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed; the window cannot be played here");
+        Assert.SkipWhen(xvfbRun is null || WindowTest.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed; the window cannot be played here");
 
         var result = TipblockProcess.Run(
             ["--data-dir", _directory.Path, "--frames", "100000", "--level-table", "8T"],

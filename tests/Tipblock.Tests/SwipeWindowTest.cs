@@ -30,7 +30,7 @@ public sealed class SwipeWindowTest : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("8K")]
     [InlineData("10KH")]
     public void A_new_player_clears_the_first_levels_by_swiping_along_the_drawn_board_lines(string table)

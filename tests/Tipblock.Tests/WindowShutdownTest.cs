@@ -15,7 +15,7 @@ public sealed class WindowShutdownTest : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
     public void A_signal_saves_and_exits_0(string signal)
@@ -25,7 +25,7 @@ public sealed class WindowShutdownTest : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("windowclose", "the window was lost: X error Bad", GameHost.WindowLostMessage)]
     [InlineData("windowkill", "the connection to the display was lost", "tipblock: the connection to the display was lost; progress saved")]
     public void A_window_or_display_lost_under_the_game_saves_and_says_so(string command, string reason, string message)

@@ -11,7 +11,7 @@ public sealed class WindowTest : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void Screenshot_shows_a_lit_board_with_its_block()
     {
         var shot = Path.Combine(_directory.Path, "shot.png");
@@ -28,7 +28,7 @@ public sealed class WindowTest : IDisposable
         Assert.True(block > 0.005f, $"too few block-coloured pixels: {block:P1} of the band");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_where()
     {
         var shot = Path.Combine(_directory.Path, "missing", "shot.png");
@@ -59,11 +59,11 @@ public sealed class WindowTest : IDisposable
         wait $game
         """;
 
-    [SkippableFact]
+    [Fact]
     public void The_tap_code_opens_the_debug_menu_whose_toggles_show_the_overlay_and_the_level_buttons()
     {
         var xdotool = FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool); no X input can be injected here");
+        Assert.SkipWhen(xdotool is null, "xdotool is not installed (apt-get install xdotool); no X input can be injected here");
         var shot = Path.Combine(_directory.Path, "shot.png");
 
         var result = RunUnderXvfb(["sh", "-c", DebugMenuTaps, "sh"], "--screenshot", shot, "--frames", "420", "--data-dir", _directory.Path);
@@ -84,7 +84,7 @@ public sealed class WindowTest : IDisposable
     private static ProcessResult RunUnderXvfb(string[] inside, params string[] args)
     {
         var xvfbRun = FindOnPath("xvfb-run");
-        Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
+        Assert.SkipWhen(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
         return TipblockProcess.Run(args, wrapper: [xvfbRun!, "-a", "-s", "-screen 0 1080x1920x24", .. inside]);
     }
 
