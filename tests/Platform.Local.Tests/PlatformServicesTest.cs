@@ -4,9 +4,9 @@ using Tipblock.Platform.Ads;
 using Tipblock.Platform.Analytics;
 using Tipblock.Platform.Attribution;
 using Tipblock.Platform.Haptics;
-using Tipblock.Platform.Review;
 using Tipblock.Platform.Local.Records;
 using Tipblock.Platform.Local.Settings;
+using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Tests;
 

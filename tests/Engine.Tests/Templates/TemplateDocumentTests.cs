@@ -1,6 +1,6 @@
-using Xunit;
 using System.Numerics;
 using Tipblock.Engine.Tests.Resources;
+using Xunit;
 
 namespace Tipblock.Engine.Tests.Templates;
 

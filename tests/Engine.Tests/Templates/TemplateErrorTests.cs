@@ -1,5 +1,5 @@
-using Xunit;
 using Tipblock.Engine.Tests.Resources;
+using Xunit;
 
 namespace Tipblock.Engine.Tests.Templates;
 

@@ -111,7 +111,13 @@ public sealed class ResolutionTests
         using var folder = new TempFolder();
         Store(folder.Path, new SystemService.SaveData
         {
-            urpDpi = dpi, msaa = msaa, shadowCascadeEnabled = cascaded, prevFps = prevFps, prevUrpDpi = prevDpi, prevMsaa = prevMsaa, dFpsPerReso = slope,
+            urpDpi = dpi,
+            msaa = msaa,
+            shadowCascadeEnabled = cascaded,
+            prevFps = prevFps,
+            prevUrpDpi = prevDpi,
+            prevMsaa = prevMsaa,
+            dFpsPerReso = slope,
         });
         using var services = StartOn(folder.Path, Screens[Phone]);
 

@@ -1,6 +1,6 @@
 using Tipblock.Engine;
-using Tipblock.Platform.Review;
 using Tipblock.Platform.Local.Settings;
+using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Tests.Settings;
 
