@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tipblock.LevelTool.Layout;
 using Tipblock.LevelTool.Solving;
 using Xunit;
@@ -34,7 +35,7 @@ public sealed class BlockPlacementTests
             placement = placement.Roll(roll, cubes);
         }
 
-        var expected = expectedCells.Split(' ').Select(c => c.Split(',')).Select(p => new GridCell(int.Parse(p[0]), int.Parse(p[1])));
+        var expected = expectedCells.Split(' ').Select(c => c.Split(',')).Select(p => new GridCell(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)));
         Assert.Equal(expected, placement.Cells(cubes));
     }
 }
