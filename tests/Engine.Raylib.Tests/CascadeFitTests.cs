@@ -5,7 +5,7 @@ using Xunit;
 namespace Tipblock.Engine.Raylib.Tests;
 
 /// <summary>The two-cascade split and the light cameras fitted to its slices, for the game's camera and light over a 9 × 9 board.</summary>
-public class CascadeFitTest
+public class CascadeFitTests
 {
     private const int Resolution = 1024;
     private const float Aspect = 540f / 960f;

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public class DisplayProbeTest
+public class DisplayProbeTests
 {
     [Theory]
     [InlineData(null, null)]

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public unsafe class GlyphAtlasTest
+public unsafe class GlyphAtlasTests
 {
     private const string Katakana = "インターネット";
 

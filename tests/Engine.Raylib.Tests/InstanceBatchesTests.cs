@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public class InstanceBatchesTest
+public class InstanceBatchesTests
 {
     private static readonly Color Grass = new(0.4f, 0.7f, 0.3f);
     private static readonly Color Stone = new(0.6f, 0.6f, 0.6f);

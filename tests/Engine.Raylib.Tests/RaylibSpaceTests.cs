@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public class RaylibSpaceTest
+public class RaylibSpaceTests
 {
     public static TheoryData<string, Matrix4x4> WorldMatrices => new()
     {

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public class SceneBoundsTest
+public class SceneBoundsTests
 {
     private static readonly Dictionary<string, float> NoProperties = [];
 

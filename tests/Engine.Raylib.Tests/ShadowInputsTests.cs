@@ -6,7 +6,7 @@ using Xunit;
 namespace Tipblock.Engine.Raylib.Tests;
 
 /// <summary>The shadow maps are kept only while nothing they were drawn from has changed: any change must draw them again.</summary>
-public class ShadowInputsTest
+public class ShadowInputsTests
 {
     private const float Aspect = 540f / 960f;
 

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public class ShadowMapContentsTest
+public class ShadowMapContentsTests
 {
     private const int Resolution = 1024;
     private static readonly Dictionary<string, float> NoProperties = [];

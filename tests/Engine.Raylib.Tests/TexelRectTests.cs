@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Raylib.Tests;
 
-public class TexelRectTest
+public class TexelRectTests
 {
     [Theory]
     [InlineData(40f, 40f, 60f, 60f, 40, 40, 60, 60, Label = "whole texels")]

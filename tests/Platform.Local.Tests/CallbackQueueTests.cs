@@ -2,7 +2,7 @@ using Tipblock.Engine;
 
 namespace Tipblock.Platform.Local.Tests;
 
-public sealed class CallbackQueueTest
+public sealed class CallbackQueueTests
 {
     [Fact]
     public void Callbacks_run_on_the_first_tick_they_are_due_oldest_first_and_never_inside_the_post()

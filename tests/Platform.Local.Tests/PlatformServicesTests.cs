@@ -10,7 +10,7 @@ using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Tests;
 
-public sealed class PlatformServicesTest : IDisposable
+public sealed class PlatformServicesTests : IDisposable
 {
     private readonly TestDirectory _directory = new();
 

@@ -9,7 +9,7 @@ namespace Tipblock.Soak.Tests;
 /// The whole game, played: every level table through twice, with falls, resets and failing platform
 /// stand-ins. Set TIPBLOCK_SOAK_SEED to play other faults and plans; a failure names its seed.
 /// </summary>
-public sealed class SoakTest(ITestOutputHelper output)
+public sealed class SoakTests(ITestOutputHelper output)
 {
     private const int DefaultSeed = 4711;
     private const long MemoryToleranceBytes = 2L * 1024 * 1024;

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
 
-public class CommandLineTest
+public class CommandLineTests
 {
     public static TheoryData<string, string[], LaunchOptions> GoodCommandLines => new()
     {

@@ -5,7 +5,7 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>One game per data directory: a second one is turned away at once, and a killed holder keeps no one out.</summary>
-public sealed class DataDirectoryLockTest : IDisposable
+public sealed class DataDirectoryLockTests : IDisposable
 {
     private static readonly Regex LevelStart = new("Main: level \\d+ .* started");
 

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
 
-public class DataDirectoryTest
+public class DataDirectoryTests
 {
     [Theory]
     [InlineData("--data-dir wins", "/srv/play", "/xdg", "/home/p", "/srv/play")]

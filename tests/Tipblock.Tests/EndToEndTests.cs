@@ -12,7 +12,7 @@ namespace Tipblock.Tipblock.Tests;
 /// the later levels are content that changes.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class EndToEndTest : IDisposable
+public sealed class EndToEndTests : IDisposable
 {
     public enum RollInput
     {

@@ -4,7 +4,7 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>The shape of what --stats prints (never its numbers, which depend on the machine).</summary>
-public sealed partial class FrameStatsTest : IDisposable
+public sealed partial class FrameStatsTests : IDisposable
 {
     private readonly TemporaryDirectory _directory = new();
 

@@ -13,7 +13,7 @@ namespace Tipblock.Tipblock.Tests;
 /// follows the clear: its frame count running out, or a kill (SIGKILL) a moment after the clear was logged.
 /// Set TIPBLOCK_CLEAR_KILL_SEED to replay another kill schedule.
 /// </summary>
-public sealed partial class KillAfterClearTest(ITestOutputHelper output) : IDisposable
+public sealed partial class KillAfterClearTests(ITestOutputHelper output) : IDisposable
 {
     private const int Runs = 30;
     private const int LongestKillDelayMilliseconds = 15;

@@ -10,7 +10,7 @@ namespace Tipblock.Tipblock.Tests;
 /// times a second: after every kill the settings record reads back whole and the progress the log had
 /// reported is still there. Set TIPBLOCK_KILL_SEED to replay another schedule.
 /// </summary>
-public sealed partial class KillDuringSaveTest(ITestOutputHelper output) : IDisposable
+public sealed partial class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
 {
     private const int Runs = 40;
     private const int LongestKillDelayMilliseconds = 600;

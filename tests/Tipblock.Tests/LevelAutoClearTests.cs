@@ -3,7 +3,7 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>--clear-after plays on through the interstitials between levels, with nobody there to close them.</summary>
-public sealed class LevelAutoClearTest : IDisposable
+public sealed class LevelAutoClearTests : IDisposable
 {
     private readonly TemporaryDirectory _directory = new();
 

@@ -7,7 +7,7 @@ namespace Tipblock.Tipblock.Tests;
 /// reopens the sound output, so two interstitials are where any noise of the sound stack would repeat.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class NoSoundCardTest : IDisposable
+public sealed class NoSoundCardTests : IDisposable
 {
     private const string AdClosable = @"Ads: Interstitial \S+ can be closed\.$";
     private const string AdClosed = @"Ads: Interstitial \S+ closed\.$";

@@ -3,7 +3,7 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>The built executable as a user meets it: exit statuses and what it prints.</summary>
-public sealed class ProgramTest : IDisposable
+public sealed class ProgramTests : IDisposable
 {
     private readonly TemporaryDirectory _directory = new();
 

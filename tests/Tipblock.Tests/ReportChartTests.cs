@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
 
-public sealed class ReportChartTest : IDisposable
+public sealed class ReportChartTests : IDisposable
 {
     // The funnel's bar colours, in the chart's own order: starts, clears, fails.
     private static readonly Raylib_cs.Color[] SeriesColors = [new(0x4C, 0x78, 0xA8, 255), new(0x54, 0xA2, 0x4B, 255), new(0xE4, 0x57, 0x56, 255)];

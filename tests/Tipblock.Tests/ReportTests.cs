@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
 
-public sealed class ReportTest : IDisposable
+public sealed class ReportTests : IDisposable
 {
     private readonly TemporaryDirectory _directory = new();
 

@@ -4,7 +4,7 @@ namespace Tipblock.Tipblock.Tests;
 
 /// <summary>The real program under a virtual X server, played with real X input: a mouse drag, then a key.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class RollWindowTest : IDisposable
+public sealed class RollWindowTests : IDisposable
 {
     // Starts the game on the drag table (the A/B test may draw a swipe or tap table), finds its window, drags
     // the mouse up and to the right across the block (board +x on the first level), then presses Up; every
@@ -37,8 +37,8 @@ public sealed class RollWindowTest : IDisposable
     [Fact]
     public void Dragging_the_mouse_across_the_block_rolls_it_one_cell_and_a_key_rolls_it_on()
     {
-        var xvfbRun = WindowTest.FindOnPath("xvfb-run");
-        Assert.SkipWhen(xvfbRun is null || WindowTest.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed; the window cannot be played here");
+        var xvfbRun = WindowTests.FindOnPath("xvfb-run");
+        Assert.SkipWhen(xvfbRun is null || WindowTests.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed; the window cannot be played here");
 
         var result = TipblockProcess.Run(
             ["--data-dir", _directory.Path, "--frames", "100000", "--level-table", "8T"],

@@ -11,7 +11,7 @@ namespace Tipblock.Tipblock.Tests;
 /// However a headless run is told to end (a signal, its frame count), it finishes the frame, saves the
 /// player's record with the play time up to then, closes the platform record and exits with status 0.
 /// </summary>
-public sealed class ShutdownTest : IDisposable
+public sealed class ShutdownTests : IDisposable
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
 

@@ -9,7 +9,7 @@ namespace Tipblock.Tipblock.Tests;
 /// solution. Every step's screenshot stays in test-results/screenshots/ for a human to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class SwipeWindowTest : IDisposable
+public sealed class SwipeWindowTests : IDisposable
 {
     private const int LevelsPlayed = 5;
 
@@ -45,7 +45,7 @@ public sealed class SwipeWindowTest : IDisposable
         {
             var (number, level) = (i + 1, levels[i]);
             game.WaitForLog($@"Main: level {number} \({level.Name}\) started$");
-            var board = EndToEndTest.CaptureBoard(game, $"{number}-00-{level.Name}");
+            var board = EndToEndTests.CaptureBoard(game, $"{number}-00-{level.Name}");
             for (var roll = 0; roll < level.Swipes.Count; roll++)
             {
                 var (swipe, what) = (level.Swipes[roll], $"{level.Name}: the swipe {Heading(level.Swipes[roll])} for roll {roll + 1}");
@@ -68,10 +68,10 @@ public sealed class SwipeWindowTest : IDisposable
             }
 
             game.WaitForLog($@"Main: level {number} \({level.Name}\) cleared$");
-            EndToEndTest.CaptureClearedCard(game, $"{number}-cleared");
+            EndToEndTests.CaptureClearedCard(game, $"{number}-cleared");
         }
 
-        EndToEndTest.AssertClosesCleanly(game);
+        EndToEndTests.AssertClosesCleanly(game);
     }
 
     /// <summary>How a screen direction reads in a screenshot's name and a message: up-right, down-left and so on.</summary>

@@ -9,7 +9,7 @@ namespace Tipblock.Tipblock.Tests;
 /// record and says in one line what happened, instead of dying with an X error.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowShutdownTest : IDisposable
+public sealed class WindowShutdownTests : IDisposable
 {
     private readonly TemporaryDirectory _data = new();
 

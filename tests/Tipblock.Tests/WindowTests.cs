@@ -5,7 +5,7 @@ namespace Tipblock.Tipblock.Tests;
 
 /// <summary>The real program in a real window under a virtual X server, judged by its screenshot.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowTest : IDisposable
+public sealed class WindowTests : IDisposable
 {
     private readonly TemporaryDirectory _directory = new();
 

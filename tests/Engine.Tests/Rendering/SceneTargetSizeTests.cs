@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Tipblock.Engine.Tests.Rendering;
 
-public sealed class SceneTargetSizeTest
+public sealed class SceneTargetSizeTests
 {
     [Theory]
     [InlineData(540, 960, 0, 0, 1f, 540, 960, Label = "no render resolution: the window")]

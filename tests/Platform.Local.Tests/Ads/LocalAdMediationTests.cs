@@ -6,7 +6,7 @@ using Tipblock.Platform.Local.Ui;
 
 namespace Tipblock.Platform.Local.Tests.Ads;
 
-public sealed class LocalAdMediationTest
+public sealed class LocalAdMediationTests
 {
     private const string Unit = "inter-1";
 

@@ -4,7 +4,7 @@ using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Platform.Local.Tests.Analytics;
 
-public sealed class LocalAnalyticsTest
+public sealed class LocalAnalyticsTests
 {
     private static string Text(int length) => new('a', length);
 

@@ -4,7 +4,7 @@ using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Platform.Local.Tests.Attribution;
 
-public sealed class LocalAttributionTest
+public sealed class LocalAttributionTests
 {
     private const string AppToken = "apptoken4secret";
     private const string EventToken = "evt1secret";

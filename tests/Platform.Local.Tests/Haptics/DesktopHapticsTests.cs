@@ -3,7 +3,7 @@ using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Platform.Local.Tests.Haptics;
 
-public sealed class DesktopHapticsTest
+public sealed class DesktopHapticsTests
 {
     [Fact]
     public void A_desktop_has_no_vibrator_but_every_request_is_logged_and_recorded()

@@ -4,7 +4,7 @@ using Tipblock.Platform.Local.Settings;
 
 namespace Tipblock.Platform.Local.Tests.Network;
 
-public sealed class ReachabilityTest
+public sealed class ReachabilityTests
 {
     [Fact]
     public void The_engine_hears_the_operating_systems_network_state_within_a_second()

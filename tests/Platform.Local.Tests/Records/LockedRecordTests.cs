@@ -6,7 +6,7 @@ using Tipblock.Platform.Local.Records;
 namespace Tipblock.Platform.Local.Tests.Records;
 
 /// <summary>Another program holds a write lock on the record while the game plays.</summary>
-public sealed class LockedRecordTest : IDisposable
+public sealed class LockedRecordTests : IDisposable
 {
     private readonly TestDirectory _directory = new();
 

@@ -8,7 +8,7 @@ using Tipblock.Platform.Local.Records;
 
 namespace Tipblock.Platform.Local.Tests.Records;
 
-public sealed class PlatformRecordTest : IDisposable
+public sealed class PlatformRecordTests : IDisposable
 {
     private readonly TestDirectory _directory = new();
 

@@ -6,7 +6,7 @@ using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Tests.Review;
 
-public sealed class LocalStoreReviewTest
+public sealed class LocalStoreReviewTests
 {
     private static PlatformSettings Settings(StoreReviewSettings review) => new() { StoreReview = review };
 

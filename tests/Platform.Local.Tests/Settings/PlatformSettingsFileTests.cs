@@ -4,7 +4,7 @@ using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Tests.Settings;
 
-public sealed class PlatformSettingsFileTest : IDisposable
+public sealed class PlatformSettingsFileTests : IDisposable
 {
     private readonly TestDirectory _directory = new();
 
