@@ -13,7 +13,7 @@ public class ClosedFormSamplerTests
 
     [Theory]
     [MemberData(nameof(Samplers))]
-    public void Sample_HasTheDistributionsMeanAndVariance(IDistribution distribution, double mean, double variance)
+    public void Sample_has_the_distributions_mean_and_variance(IDistribution distribution, double mean, double variance)
     {
         const int count = 400000;
 
@@ -25,14 +25,14 @@ public class ClosedFormSamplerTests
     }
 
     [Fact]
-    public void SampleStandard_IsBoxMullerWithTheSine_FirstDrawUnderTheLogarithm()
+    public void Sample_standard_is_box_muller_with_the_sine_first_draw_under_the_logarithm()
     {
         // Seed 12345 draws u1 = 2.442777622562207e-05, then u2 = 0.3752814542422218.
         Assert.Equal(3.2530338285928107, NormalDistribution.SampleStandard(new Rand64(12345)), 14);
     }
 
     [Fact]
-    public void SampleStandard_SurvivesAZeroFirstDraw()
+    public void Sample_standard_survives_a_zero_first_draw()
     {
         // State 1 makes the next draw exactly 0: state − 1 = 0.
         var random = new Rand64(1);

@@ -20,13 +20,13 @@ public class FunctionTests
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void Evaluate_MatchesTheClosedForm(IFunction func, double x, double expected)
+    public void Evaluate_matches_the_closed_form(IFunction func, double x, double expected)
     {
         Assert.Equal(expected, func.Evaluate(x), 14);
     }
 
     [Fact]
-    public void MeanAndVarianceConstructors_DeriveTheParameters()
+    public void Mean_and_variance_constructors_derive_the_parameters()
     {
         var logNormal = new LogNormalFunction(2, 1);
         Assert.Equal(0.5815754049028404, logNormal.mu, 14);
@@ -52,13 +52,13 @@ public class FunctionTests
 
     [Theory]
     [MemberData(nameof(Densities))]
-    public void Densities_IntegrateToOne(IFunction density)
+    public void Densities_integrate_to_one(IFunction density)
     {
         Assert.Equal(1, Statistics.IntegrateDistribution(density, DomainIterations, Epsilon, MinDepth, MaxDepth), 3);
     }
 
     [Fact]
-    public void HistogramConstructors_UseTheHistogramsStatistics_AndLogThem()
+    public void Histogram_constructors_use_the_histograms_statistics_and_log_them()
     {
         var histogram = new Histogram();
         histogram.Add(1, 1);
@@ -92,7 +92,7 @@ public class FunctionTests
     }
 
     [Fact]
-    public void GammaFunction_LogsItsParametersAsAnError()
+    public void Gamma_function_logs_its_parameters_as_an_error()
     {
         using var capture = new LogCapture();
 
@@ -103,7 +103,7 @@ public class FunctionTests
     }
 
     [Fact]
-    public void Function2_DifferentiatesByForwardDifferences()
+    public void Function2_differentiates_by_forward_differences()
     {
         var func = new Function2((x0, x1) => (x0 * x0) + (3 * x1));
 

@@ -11,7 +11,7 @@ public class Rand64Tests
     [InlineData(1L, 2, 565151258394689UL, 3.063691110672187e-05, Label = "seed 1, second draw")]
     [InlineData(1L, 3, 14738065137035460673UL, 0.798952111990336, Label = "seed 1, third draw")]
     [InlineData(12345L, 3, 15080507211042749935UL, 0.8175159340197933, Label = "seed 12345, third draw")]
-    public void NextDouble_FollowsTheXorshiftSequence(long seed, int draws, ulong state, double value)
+    public void Next_double_follows_the_xorshift_sequence(long seed, int draws, ulong state, double value)
     {
         var random = new Rand64(seed);
         var r = 0.0;
@@ -25,7 +25,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void SameSeed_GivesSameSequence_AndSeedZeroTakesTheClock()
+    public void Same_seed_gives_same_sequence_and_seed_zero_takes_the_clock()
     {
         var first = new Rand64(987654321);
         var second = new Rand64(987654321);
@@ -40,7 +40,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void NextDouble_StaysBelowOne_WhenTheStateRoundsUpToTwoToThe64()
+    public void Next_double_stays_below_one_when_the_state_rounds_up_to_two_to_the_64()
     {
         // This seed steps to 2^64 − 1, whose conversion to double is exactly 2^64.
         var random = new Rand64(8608477629233146538);
@@ -52,7 +52,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void NextDouble_FailsOnAZeroState()
+    public void Next_double_fails_on_a_zero_state()
     {
         var random = new Rand64(1) { x = 0 };
 
@@ -62,7 +62,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void Range_ReturnsValuesFromMinBelowMaxExclusive()
+    public void Range_returns_values_from_min_below_max_exclusive()
     {
         var random = new Rand64(42);
         Assert.Equal([10UL, 16UL, 12UL, 10UL, 18UL], Enumerable.Range(0, 5).Select(_ => random.Range(10, 20)));
@@ -79,7 +79,7 @@ public class Rand64Tests
     [Theory]
     [InlineData(5UL, 5UL, Label = "empty span")]
     [InlineData(20UL, 10UL, Label = "reversed")]
-    public void Range_RejectsASpanThatIsNotPositive_WithoutAdvancing(ulong min, ulong maxExclusive)
+    public void Range_rejects_a_span_that_is_not_positive_without_advancing(ulong min, ulong maxExclusive)
     {
         var random = new Rand64(7);
 
@@ -89,7 +89,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void Test_LogsTheMeanAndTheFilledBuckets()
+    public void Test_logs_the_mean_and_the_filled_buckets()
     {
         using var capture = new LogCapture();
 
