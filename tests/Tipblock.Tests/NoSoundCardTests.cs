@@ -23,14 +23,15 @@ public sealed class NoSoundCardTests : IDisposable
         using var screen = VirtualScreen.Start();
         var shots = ScreenshotFolder.For("no-sound-card");
 
-        // Levels clear themselves after a second and an ad is due at each boundary; it may be closed at once.
+        // Levels clear themselves after a second and an ad is due at each boundary; with nobody at the
+        // window, the auto-clear closes each interstitial as its close button would, once it may be closed.
         PinnedAbGroups.Store(_data.Path, adInterval: "1");
         File.WriteAllText(Path.Combine(_data.Path, "settings.json"), """{ "ads": { "countdownSeconds": 0 } }""");
         using var game = GameWindow.Start(screen, _data.Path, shots, "--clear-after", "1", "--ads-latency", "0.2");
         for (var ad = 1; ad <= 2; ad++)
         {
             game.WaitForLog(AdClosable);
-            CloseAd(game, $"{ad:00}-interstitial");
+            game.WaitForLog(AdClosed);
         }
 
         var result = game.Close();
@@ -46,21 +47,4 @@ public sealed class NoSoundCardTests : IDisposable
     /// <summary>ALSA lists the sound cards it knows under /proc/asound; without the folder there is none.</summary>
     private static bool HasSoundCard() =>
         File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
-
-    private static void CloseAd(GameWindow game, string name)
-    {
-        var closable = game.CaptureWhen(name, image => GameScreens.CloseButton(image) is not null);
-        var button = GameScreens.CloseButton(closable);
-        Assert.True(button is not null, "no close button on the interstitial");
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            game.Click(button.Value.Centre);
-            if (game.TryWaitForLog(AdClosed, TimeSpan.FromSeconds(5)) is not null)
-            {
-                return;
-            }
-        }
-
-        Assert.Fail("three clicks did not close the interstitial");
-    }
 }
