@@ -20,7 +20,7 @@ internal sealed class WindowManager : IDisposable
     /// <summary>Starts openbox on <paramref name="screen"/>; skips the test where it is not installed.</summary>
     public static WindowManager Start(VirtualScreen screen)
     {
-        Skip.If(WindowTest.FindOnPath("openbox") is null, "openbox is not installed (apt-get install openbox); focus and minimising cannot be tried here");
+        Assert.SkipWhen(WindowTests.FindOnPath("openbox") is null, "openbox is not installed (apt-get install openbox); focus and minimising cannot be tried here");
         var manager = new WindowManager(screen);
         manager.Launch("openbox");
         Thread.Sleep(StartTime);
@@ -30,7 +30,7 @@ internal sealed class WindowManager : IDisposable
     /// <summary>Opens a small window of another program and gives it the focus; returns its window id.</summary>
     public string OpenOtherWindow(string title)
     {
-        Skip.If(WindowTest.FindOnPath("xmessage") is null, "xmessage is not installed (apt-get install x11-utils); no other window can take the focus");
+        Assert.SkipWhen(WindowTests.FindOnPath("xmessage") is null, "xmessage is not installed (apt-get install x11-utils); no other window can take the focus");
         Launch("xmessage", "-name", title, "-title", title, "-geometry", "+20+20", title);
         var window = _screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         _screen.Run("xdotool", "windowactivate", "--sync", window);
