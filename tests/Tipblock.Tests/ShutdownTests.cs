@@ -25,6 +25,7 @@ public sealed class ShutdownTests : IDisposable
     [InlineData("HUP")]
     public void A_signal_during_play_saves_closes_the_record_and_exits_0(string signal)
     {
+        Assert.SkipWhen(InheritedSignals.IsIgnored(signal), InheritedSignals.SkipReason(signal));
         var data = _directory.Path;
         var log = new GameLog(Path.Combine(data, GameSession.LogFileName));
         using var game = TipblockProcess.Start(["--headless", "--frames", "100000000", "--clear-after", "1000", "--data-dir", data]);

@@ -20,6 +20,7 @@ public sealed class WindowShutdownTests : IDisposable
     [InlineData("INT")]
     public void A_signal_saves_and_exits_0(string signal)
     {
+        Assert.SkipWhen(InheritedSignals.IsIgnored(signal), InheritedSignals.SkipReason(signal));
         var result = EndTheGame(signal, $"SIG{signal} received", game => game.Signal(signal));
 
         Assert.True(result.ExitCode == 0, result.ToString());
