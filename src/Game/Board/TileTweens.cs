@@ -1,0 +1,57 @@
+using System.Collections;
+using Tipblock.Engine;
+
+/// <summary>
+/// The animations a tile has running, each a routine whose progress is kept as a <see cref="TileTween"/>
+/// rather than only inside the routine, so that a level's state record can hold a running spring-back,
+/// swing or fade and start it again where it was. Main thread only.
+/// </summary>
+public sealed class TileTweens(Component owner, Func<TileTween, IEnumerator> body)
+{
+    private readonly List<TileTween> _running = [];
+
+    public bool IsRunning => _running.Count > 0;
+
+    /// <summary>Starts the tile's routine for a new tween (or one resumed at <paramref name="time"/>); it runs up to its first yield now.</summary>
+    public Routine Start(bool forward, float time = 0f)
+    {
+        var tween = new TileTween(forward, time);
+        _running.Add(tween);
+        return owner.StartRoutine(Run(tween));
+    }
+
+    /// <summary>Stops every routine of the tile.</summary>
+    public void StopAll()
+    {
+        owner.StopAllRoutines();
+        _running.Clear();
+    }
+
+    /// <summary>Keeps the running tweens; restoring stops what runs now and resumes the kept ones in the order they started.</summary>
+    public void RecordState(StateRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var kept = record.Keep(_running.Select(t => (t.Forward, t.Time)).ToArray());
+        if (!record.IsRestoring)
+        {
+            return;
+        }
+
+        StopAll();
+        foreach (var (forward, time) in kept)
+        {
+            Start(forward, time);
+        }
+    }
+
+    private IEnumerator Run(TileTween tween)
+    {
+        var steps = body(tween);
+        while (steps.MoveNext())
+        {
+            yield return steps.Current;
+        }
+
+        _running.Remove(tween);
+    }
+}
