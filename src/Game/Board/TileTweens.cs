@@ -12,13 +12,8 @@ public sealed class TileTweens(Component owner, Func<TileTween, IEnumerator> bod
 
     public bool IsRunning => _running.Count > 0;
 
-    /// <summary>Starts the tile's routine for a new tween (or one resumed at <paramref name="time"/>); it runs up to its first yield now.</summary>
-    public Routine Start(bool forward, float time = 0f)
-    {
-        var tween = new TileTween(forward, time);
-        _running.Add(tween);
-        return owner.StartRoutine(Run(tween));
-    }
+    /// <summary>Starts the tile's routine for a new tween; it takes its first step now.</summary>
+    public Routine Start(bool forward) => Start(new TileTween(forward, 0f), resumed: false);
 
     /// <summary>Stops every routine of the tile.</summary>
     public void StopAll()
@@ -40,12 +35,24 @@ public sealed class TileTweens(Component owner, Func<TileTween, IEnumerator> bod
         StopAll();
         foreach (var (forward, time) in kept)
         {
-            Start(forward, time);
+            Start(new TileTween(forward, time), resumed: true);
         }
     }
 
-    private IEnumerator Run(TileTween tween)
+    private Routine Start(TileTween tween, bool resumed)
     {
+        _running.Add(tween);
+        return owner.StartRoutine(Run(tween, resumed));
+    }
+
+    // A resumed tween was kept between two of its steps: its next one comes with the next frame's routines.
+    private IEnumerator Run(TileTween tween, bool resumed)
+    {
+        if (resumed)
+        {
+            yield return null;
+        }
+
         var steps = body(tween);
         while (steps.MoveNext())
         {

@@ -30,8 +30,9 @@ public partial class Level
     }
 
     /// <summary>
-    /// Takes the newest roll back once nothing rolls, falls or animates; nothing happens once the level has
-    /// ended (cleared, or failed and waiting for its reset). The roll count stays as it is.
+    /// Takes the newest roll back now if nothing rolls, falls or animates, or else as soon as nothing does;
+    /// nothing happens once the level has ended (cleared, or failed and waiting for its reset). The roll
+    /// count stays as it is.
     /// </summary>
     public void RequestUndo()
     {
@@ -42,6 +43,7 @@ public partial class Level
         }
 
         _undoRequested = true;
+        UndoWhenAtRest();
     }
 
     private void UndoWhenAtRest()
