@@ -15,7 +15,7 @@ public sealed class UndoTests
     public static TheoryData<string, string> MechanicLevels => new()
     {
         { "8T", "Bridge01" }, { "8T", "Seesaw01" }, { "8T", "Fade01" }, { "8T", "Revive01" }, { "8T", "Twin01" }, { "8T", "Tall01" },
-        { "10KH", "Bridge03" }, { "10KH", "Seesaw03" }, { "10KH", "Fade03" }, { "10KH", "Revive02" }, { "10KH", "Twin01" }, { "10KH", "Tall01" },
+        { "10KH", "Bridge03" }, { "10KH", "Seesaw03" }, { "10KH", "Fade03" }, { "10KH", "Revive02" }, { "10KH", "Twin02" }, { "10KH", "Tall02" },
     };
 
     [Theory]
