@@ -126,8 +126,11 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         session.Dispose();
         if (window.Lost is not null)
         {
+            // The window's native side is gone, and unloading the renderer's and the window's resources on it
+            // can crash the process: everything of the player's is saved, so the process ends here.
             errors.WriteLine(WindowLostMessage);
-            return ExitCodes.NoDisplay;
+            errors.Flush();
+            Environment.Exit(ExitCodes.NoDisplay);
         }
 
         return status;
