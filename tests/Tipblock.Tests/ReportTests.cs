@@ -109,6 +109,7 @@ public sealed class ReportTests : IDisposable
         Assert.Contains("Level 2       1       1      0       12.0 s    16.5 ms", lines);
         Assert.Contains("Level 3       2       0      1            -    20.0 ms", lines);
         Assert.Contains("Total         4       2      2", lines);
+        Assert.Contains("Rolls undone: 1", lines);
         Assert.Contains("Play time: 1m 40s in all (as the game counts it), 0m 42s in levels", lines);
         Assert.Contains("Interstitials shown: 2", lines);
         Assert.Contains("Ads: 3 impressions, 1 clicks, 0.0248 USD", lines);
@@ -152,6 +153,7 @@ public sealed class ReportTests : IDisposable
             first.AnalyticsEvent("sv_first_open", [AnalyticsParameter.Of("install_time", 1_700_000_000_000_000L)]);
             first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(0));
             first.AnalyticsEvent("sv_level_fail", Times(5, 0.017, 5));
+            first.Undo("Level1", 3, 0);
             first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Times(10, 0.016, 10));
             first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(11));
             first.AnalyticsEvent(AnalyticsNames.LevelEndEvent, Times(12, 0.0165, 23));

@@ -8,7 +8,7 @@ using Tipblock.Engine.Rendering;
 /// the hints and decides whether the level has ended and whether it was cleared. Blocks call back into
 /// it to ask about the tiles under them and to test goals. Main thread only.
 /// </summary>
-public class Level : Component
+public partial class Level : Component
 {
     /// <summary>Roll count from which hints are shown.</summary>
     public int rollCountToShowHint = 10;
@@ -68,6 +68,7 @@ public class Level : Component
 
     public void ManualUpdate(float deltaTime, bool down, Vector2 pointer)
     {
+        UndoWhenAtRest();
         if (_player is not null)
         {
             if (_levelData.saveRollCount)
@@ -79,6 +80,8 @@ public class Level : Component
             ShowHintWhenDue();
             PassHintWhenCovered();
         }
+
+        FollowRoll();
 
         // Grid-model blocks decide nothing here: they have no fall or goal of their own yet.
         if (_levelData.blockData.blockViewPrefab is not null)
@@ -103,6 +106,12 @@ public class Level : Component
         {
             End = true;
             Cleared = true;
+        }
+
+        // The cleared and failed screens take no undo, not even one asked for while the last roll went on.
+        if (End)
+        {
+            _undoRequested = false;
         }
     }
 
@@ -149,6 +158,7 @@ public class Level : Component
 
         if (successLand)
         {
+            _history.MarkMoved();
             _player?.AddRollCount(1);
         }
     }
@@ -231,6 +241,7 @@ public class Level : Component
 
         if (goal.Id == block.Id)
         {
+            _history.MarkMoved();
             goal.OnGoalSuccessful();
             return true;
         }

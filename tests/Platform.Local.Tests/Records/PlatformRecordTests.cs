@@ -202,6 +202,32 @@ public sealed class PlatformRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_record_of_the_second_schema_gains_the_undo_table_keeps_its_rows_and_the_report_reads_both_kinds()
+    {
+        using (var older = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            older.Vibration("default", 400);
+        }
+
+        // What a build of the second schema left: everything but the undo table.
+        Sql(DatabasePath, "DROP TABLE undos; PRAGMA user_version = 2;");
+        Assert.Equal(0, Reports.ReportReader.Read(DatabasePath, Reports.ReportEventMapping.Default).Undos);
+        using var log = new LogCapture();
+
+        using (var record = PlatformRecord.Open(_directory.Path, "1.1"))
+        {
+            record.Undo("Bridge01", 7, 2);
+        }
+
+        Assert.Empty(log.Errors);
+        var reader = new RecordReader(DatabasePath);
+        Assert.Equal((long)RecordSchema.Version, reader.Scalar("PRAGMA user_version;"));
+        Assert.Equal(["1|default", "∅|∅"], reader.Rows("SELECT v.session_id, v.kind FROM sessions s LEFT JOIN vibrations v ON v.session_id = s.id ORDER BY s.id;"));
+        Assert.Equal(["2|Bridge01|7|2"], reader.Rows("SELECT session_id, level, roll_count, rolls_left FROM undos;"));
+        Assert.Equal(1, Reports.ReportReader.Read(DatabasePath, Reports.ReportEventMapping.Default).Undos);
+    }
+
+    [Fact]
     public void A_zero_length_file_becomes_a_new_record()
     {
         File.WriteAllBytes(DatabasePath, []);
