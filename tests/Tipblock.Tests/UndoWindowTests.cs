@@ -7,7 +7,7 @@ namespace Tipblock.Tipblock.Tests;
 /// The screenshots stay in test-results/screenshots/undo/.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class UndoWindowTest : IDisposable
+public sealed class UndoWindowTests : IDisposable
 {
     // Pixels that differ visibly between two pictures of the same board: the software renderer's dithering only.
     private const float SameBoard = 0.002f;
@@ -19,7 +19,7 @@ public sealed class UndoWindowTest : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void A_roll_then_Z_puts_the_board_back_to_its_picture_before_the_roll()
     {
         using var screen = VirtualScreen.Start();
@@ -41,6 +41,6 @@ public sealed class UndoWindowTest : IDisposable
         var undone = game.CaptureAtRest("3-undone", GameScreens.ShowsBoard);
 
         Assert.True(undone.ChangedShare(before) < SameBoard, $"after the undo {undone.ChangedShare(before):P2} of the screen differs from the picture before the roll");
-        EndToEndTest.AssertClosesCleanly(game);
+        EndToEndTests.AssertClosesCleanly(game);
     }
 }
