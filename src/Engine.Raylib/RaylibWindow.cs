@@ -29,6 +29,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Why the window went away under the game (destroyed by another program), or null while it is there.</summary>
     public string? Lost => X11ErrorHandlers.WindowLost;
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool Focused => IsWindowFocused();
+
+    /// <summary>Whether the window is minimised (iconified), so nothing drawn would show.</summary>
+    public bool Minimized => IsWindowMinimized();
+
     public int Width => GetScreenWidth();
 
     public int Height => GetScreenHeight();
@@ -111,6 +117,9 @@ public sealed class RaylibWindow : IDisposable
 
         _nextFrameDue = now + _frameInterval;
     }
+
+    /// <summary>Takes in the window's events without drawing a frame, which would do it otherwise.</summary>
+    public static void PollEvents() => PollInputEvents();
 
     public void Dispose()
     {
