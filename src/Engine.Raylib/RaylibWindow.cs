@@ -62,7 +62,6 @@ public sealed class RaylibWindow : IDisposable
         SetTargetFPS(0);
         var window = new RaylibWindow { _open = true };
         window.PaceTo(-1);
-        window.SetFullscreen(options.Fullscreen);
         return window;
     }
 

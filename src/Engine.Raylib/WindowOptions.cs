@@ -1,6 +1,6 @@
 namespace Tipblock.Engine.Raylib;
 
-/// <summary>How to open the game window: size in pixels (portrait by default) and fullscreen.</summary>
+/// <summary>How to open the game window: its size in pixels (portrait by default).</summary>
 public sealed record WindowOptions
 {
     public const string Title = "Tipblock";
@@ -8,6 +8,4 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
-
-    public bool Fullscreen { get; init; }
 }
