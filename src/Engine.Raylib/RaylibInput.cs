@@ -11,7 +11,8 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 public sealed class RaylibInput
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
+    /// <summary>Every raylib key the game reads, with the engine key it stands for.</summary>
+    internal static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
 
     private readonly List<Key> _held = [];
     private readonly List<Key> _pressed = [];

@@ -46,7 +46,9 @@ public sealed class RaylibWindow : IDisposable
         SetTraceLogLevel(LogLevel);
         // No multisampled window surface: the 3D pass brings its own anti-aliasing, and under a software
         // renderer a 4× window costs about 4 ms a frame for smoother UI rectangle edges only.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run: minimised, raylib would otherwise stop inside its event poll until the window is back,
+        // and with it the ads, the analytics and the game's own pause on minimising; the host idles instead.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.Width, options.Height, WindowOptions.Title);
         if (!IsWindowReady())
         {

@@ -48,6 +48,7 @@ public sealed class PauseMenu : Component
 
     private float _timeScaleBeforePause = 1f;
     private bool _pausedWhileAway;
+    private bool _hadFocus;
 
     public bool IsPaused { get; private set; }
 
@@ -186,10 +187,13 @@ public sealed class PauseMenu : Component
     }
 
     // Once per time away: a player who resumes while the window is still in the background keeps playing.
-    // A full-screen ad has the screen; the pause waits until it is gone.
+    // Focus counts as lost only once it was had, so a game started behind another window does not start
+    // paused. A full-screen ad has the screen; the pause waits until it is gone.
     private void PauseWhileAway()
     {
-        var away = !Engine.Application.HasFocus || Engine.Application.IsMinimized;
+        var app = Engine.Application;
+        _hadFocus |= app.HasFocus;
+        var away = app.IsMinimized || (_hadFocus && !app.HasFocus);
         if (!away)
         {
             _pausedWhileAway = false;

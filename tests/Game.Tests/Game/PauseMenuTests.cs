@@ -192,6 +192,23 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void A_game_started_behind_another_window_plays_until_it_has_had_the_focus_and_lost_it()
+    {
+        using var host = new GameTestHost();
+        host.Engine.Application.HasFocus = false;
+        MainScene.Load(host);
+        host.Step(10);
+        var pause = host.Scene.FindObjectOfType<PauseMenu>()!;
+        Assert.False(pause.IsPaused);
+
+        host.Engine.Application.HasFocus = true;
+        host.Step();
+        host.Engine.Application.HasFocus = false;
+        host.Step();
+        Assert.True(pause.IsPaused);
+    }
+
+    [Fact]
     public void Losing_focus_or_being_minimised_pauses_once_per_time_away()
     {
         using var game = new PlayingMain();
