@@ -5,7 +5,7 @@ using Tipblock.Engine.Rendering;
 /// The orthographic view that shows a framed board rectangle inside the free part of the screen. On the
 /// portrait phone the framing was made for (9:16, all of it free) the frame's larger side is half the screen's
 /// height, which is 8/9 of its width. On every shape the larger side spans 8/9 of the free area's shorter
-/// side, never more of either side than fits, and the frame's centre sits at the free area's centre.
+/// side, and the frame's centre sits at the free area's centre.
 /// </summary>
 public readonly record struct BoardFit(float OrthographicSize, Vector2 Shift)
 {
@@ -19,9 +19,8 @@ public readonly record struct BoardFit(float OrthographicSize, Vector2 Shift)
     public static BoardFit For(Vector2 frameSize, ScreenRect free, Vector2 screen)
     {
         var freeSize = Vector2.Max(new Vector2(free.Width, free.Height), Vector2.One);
-        var bySpan = MathF.Max(frameSize.X, frameSize.Y) / (LargerSideShare * MathF.Min(freeSize.X, freeSize.Y));
-        var bySides = MathF.Max(frameSize.X / freeSize.X, frameSize.Y / freeSize.Y);
-        var worldPerPixel = MathF.Max(bySpan, bySides);
+        // Spanning a share of the shorter side, the frame also fits along the longer one.
+        var worldPerPixel = MathF.Max(frameSize.X, frameSize.Y) / (LargerSideShare * MathF.Min(freeSize.X, freeSize.Y));
         var freeCentre = new Vector2(free.X, free.Y) + (freeSize / 2f);
         return new BoardFit(worldPerPixel * MathF.Max(screen.Y, 1f) / 2f, ((screen / 2f) - freeCentre) * worldPerPixel);
     }
