@@ -5,7 +5,7 @@ namespace Tipblock.LevelTool.Tests;
 
 public sealed class CommandLineTests
 {
-    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL", "hints LEVEL", "generate --rolls"];
+    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL", "hints LEVEL", "generate --rolls", "stats [TABLE|LEVEL] [--csv]", "chart --out FILE.png"];
 
     private const string StripLevel = """
         {
@@ -209,14 +209,15 @@ public sealed class CommandLineTests
         using var content = ToolContent.Copy();
         content.Write("Levels/Broken.json", "{ \"name\": \"Broken\" }");
         content.WriteTable("Broken", "Level2", "Broken");
+        content.WriteTable("Clean", "Level1", "Level2", "Level3");
 
         var (code, output, _) = Run(content.Root, "validate", "Broken");
-        var (cleanCode, clean, _) = Run(ToolContent.RepositoryRoot, "validate");
+        var (cleanCode, clean, _) = Run(content.Root, "validate", "Clean");
 
         Assert.Equal(ExitCodes.Problems, code);
         Assert.Equal(["Levels/Broken.json: the document's root has no Level component", "Broken: 1 problem(s)"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(ExitCodes.Success, cleanCode);
-        Assert.All(clean.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.EndsWith(": clean", line, StringComparison.Ordinal));
+        Assert.Equal("Clean: clean\n", clean);
     }
 
     [Theory]

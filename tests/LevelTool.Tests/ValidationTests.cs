@@ -17,7 +17,37 @@ public sealed class ValidationTests
     public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
     {
         using var content = ToolContent.Repository();
-        Assert.Empty(new TableValidator(content.Workspace).Validate(table));
+        var problems = new TableValidator(content.Workspace).Validate(table).Where(p => !p.IsWarning);
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("Bridge90", "", new[] { "# # # G1 . T5 O5" }, "the level teaches switch, but with switch made plain its optimum of 2 rolls is unchanged")]
+    [InlineData("Plain90", "lesson seesaw\n", new[] { "# # # G1 . S3 O3" }, "the level teaches seesaw, but with seesaw made plain its optimum of 2 rolls is unchanged")]
+    public void A_lesson_whose_mechanic_is_not_necessary_fails(string level, string header, string[] rows, string expected)
+    {
+        using var content = ToolContent.Copy();
+        content.Write($"Levels/{level}.json", LevelDocumentWriter.Write(Sketch.Layout(header + "block 1 at 0,0", rows) with { Name = level }));
+        content.WriteTable("Lessons", level);
+
+        var problem = Assert.Single(new TableValidator(content.Workspace).Validate("Lessons"), p => p.Message.Contains("teaches", StringComparison.Ordinal));
+        Assert.False(problem.IsWarning);
+        Assert.Equal($"Levels/{level}.json", problem.FileName);
+        Assert.StartsWith(expected, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_necessary_lesson_passes_and_a_long_corridor_is_only_warned_about()
+    {
+        using var content = ToolContent.Copy();
+        var corridor = string.Join(' ', Enumerable.Repeat("#", 24)) + " G1";
+        content.Write("Levels/Bridge91.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 3,0", "# # # . # # #", "# T # O # # G1") with { Name = "Bridge91" }));
+        content.Write("Levels/Long.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0", corridor) with { Name = "Long" }));
+        content.WriteTable("Lessons", "Bridge91", "Long");
+
+        var problem = Assert.Single(new TableValidator(content.Workspace).Validate("Lessons"));
+        Assert.True(problem.IsWarning);
+        Assert.Equal("Levels/Long.json: warning: the level takes 16 rolls but its positions have no loop, so the way through offers no choice", problem.ToString());
     }
 
     [Theory]

@@ -5,17 +5,17 @@ namespace Tipblock.SoundGenerator.Tests;
 
 public class GeneratedSoundTests
 {
-    private static readonly Lazy<IReadOnlyList<GeneratedSound>> Rendered = new(SoundCatalog.Render);
+    public static TheoryData<string> Names => RenderedSounds.Names;
 
-    public static TheoryData<string> Names => [.. Rendered.Value.Select(s => s.Name)];
+    public static TheoryData<string> EffectNames => RenderedSounds.EffectNames;
 
     [Fact]
     public void Rendering_twice_gives_the_same_bytes()
     {
         var again = SoundCatalog.Render();
 
-        Assert.Equal(Rendered.Value.Select(s => s.Name), again.Select(s => s.Name));
-        Assert.All(Rendered.Value.Zip(again), pair => Assert.Equal(WaveWriter.Encode(pair.First), WaveWriter.Encode(pair.Second)));
+        Assert.Equal(RenderedSounds.All.Select(s => s.Name), again.Select(s => s.Name));
+        Assert.All(RenderedSounds.All.Zip(again), pair => Assert.Equal(WaveWriter.Encode(pair.First), WaveWriter.Encode(pair.Second)));
     }
 
     /// <summary>The committed file is what the generator makes now; one step of rounding is allowed for another machine's maths library.</summary>
@@ -33,21 +33,14 @@ public class GeneratedSoundTests
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
-    public void Every_sound_is_heard_below_full_scale_and_starts_without_a_click(string name)
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_starts_and_stops_without_a_click(string name)
     {
         var sound = Sound(name);
-
         foreach (var channel in sound.Channels.Select(c => c.Samples))
         {
-            var rms = Math.Sqrt(channel.Average(x => x * x));
-            Assert.InRange(Decibels(channel.Max(Math.Abs)), -12.0, -1.0);
-            Assert.True(Decibels(rms) > -40.0, $"{name} is nearly silent ({Decibels(rms):0.0} dBFS RMS)");
-            if (!name.Equals("Music", StringComparison.Ordinal))
-            {
-                Assert.Equal(0.0, channel[0], 3);
-                Assert.Equal(0.0, channel[^1], 3);
-            }
+            Assert.Equal(0.0, channel[0], 3);
+            Assert.Equal(0.0, channel[^1], 3);
         }
     }
 
@@ -67,9 +60,7 @@ public class GeneratedSoundTests
         }
     }
 
-    private static GeneratedSound Sound(string name) => Rendered.Value.Single(s => s.Name == name);
-
-    private static double Decibels(double amplitude) => 20.0 * Math.Log10(amplitude);
+    private static GeneratedSound Sound(string name) => RenderedSounds.Named(name);
 
     private static IEnumerable<int> Samples(byte[] wave)
     {

@@ -9,15 +9,37 @@ internal sealed record GeneratedSound(string Name, string Description, IReadOnly
 
     public double Seconds => Channels[0].Samples.Length / (double)Rate;
 
-    /// <summary>Scales every channel together so the loudest sample sits at <paramref name="decibels"/> below full scale.</summary>
-    public GeneratedSound WithPeak(double decibels)
+    public bool Loops => Channels[0].Loops;
+
+    public IReadOnlyList<double[]> Samples => [.. Channels.Select(c => c.Samples)];
+
+    /// <summary>
+    /// Scales every channel together so the sound meets its loudness target, then lowers it further if its
+    /// true peak would pass the ceiling (which leaves it quieter than its target: the tests say so).
+    /// </summary>
+    public GeneratedSound Levelled(LoudnessTarget target)
     {
-        var peak = Channels.Max(c => c.Peak);
-        foreach (var channel in Channels)
+        var loudness = target.LoudnessOf(this);
+        if (!double.IsFinite(loudness))
         {
-            channel.Scale(Math.Pow(10.0, decibels / 20.0) / peak);
+            throw new InvalidOperationException($"{Name} is silent: there is nothing to level");
+        }
+
+        Scale(Math.Pow(10.0, (target.Lufs - loudness) / 20.0));
+        var over = TruePeakMeter.Of(Samples, Loops) - target.CeilingDbtp;
+        if (over > 0.0)
+        {
+            Scale(Math.Pow(10.0, -over / 20.0));
         }
 
         return this;
+    }
+
+    private void Scale(double gain)
+    {
+        foreach (var channel in Channels)
+        {
+            channel.Scale(gain);
+        }
     }
 }

@@ -43,7 +43,7 @@ internal static class MusicLoop
         // The two sides differ a little in tuning, melody level and echo time: a calm width, no hard panning.
         var left = Side(detune: 0.9992, melodyLevel: 0.24, echo: Beat * 0.75);
         var right = Side(detune: 1.0008, melodyLevel: 0.28, echo: Beat * 0.5);
-        return new GeneratedSound("Music", "calm background music, loops seamlessly", [left, right]).WithPeak(-10.0);
+        return new GeneratedSound("Music", "calm background music, loops seamlessly", [left, right]).Levelled(LoudnessTargets.For("Music"));
     }
 
     private static Signal Side(double detune, double melodyLevel, double echo)

@@ -5,10 +5,13 @@ internal static class Program
 {
     private const string Usage = """
         usage: soundgenerator [--out DIR]
+               soundgenerator --measure
 
         Renders every sound of the game and writes it as a 16-bit PCM WAV file into DIR
         (default: content/Sounds of the repository this is run from). The output is the same
-        on every run.
+        on every run. --measure writes nothing and prints the mix's figures instead: each
+        sound's loudness and true peak against its target, what a small speaker takes from it,
+        and the loudest sum of two coincident landings.
         """;
 
     private static int Main(string[] args)
@@ -16,6 +19,12 @@ internal static class Program
         if (args is ["--help" or "-h"])
         {
             Console.Out.Write(Usage);
+            return 0;
+        }
+
+        if (args is ["--measure"])
+        {
+            Console.Out.Write(MixReport.Of(SoundCatalog.Render()));
             return 0;
         }
 

@@ -8,7 +8,7 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
 {
     public int Rate { get; } = rate;
 
-    public double[] Samples { get; } = new double[(int)Math.Round(seconds * rate)];
+    public double[] Samples { get; private set; } = new double[(int)Math.Round(seconds * rate)];
 
     public bool Loops { get; } = loops;
 
@@ -16,11 +16,10 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
 
     /// <summary>
     /// Adds a note starting at <paramref name="start"/> seconds and held for <paramref name="held"/>, whose
-    /// pitch in Hz at each moment of the note is <paramref name="frequency"/>.
+    /// pitch in Hz at each moment of the note is <paramref name="frequency"/>, from <paramref name="phase"/> cycles into its waveform.
     /// </summary>
-    public void AddTone(double start, double held, Func<double, double> frequency, Waveform shape, Envelope envelope, double level)
+    public void AddTone(double start, double held, Func<double, double> frequency, Waveform shape, Envelope envelope, double level, double phase = 0.0)
     {
-        var phase = 0.0;
         var count = (int)((held + envelope.Tail) * Rate);
         for (var i = 0; i < count; i++)
         {
@@ -47,10 +46,18 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
         }
     }
 
-    /// <summary>Feedback echoes: a room-like tail of <paramref name="mix"/> strength.</summary>
+    /// <summary>
+    /// Feedback echoes: a room-like tail of <paramref name="mix"/> strength. A one-shot grows until its
+    /// echoes have fallen 60 dB, so its end fade never cuts one off.
+    /// </summary>
     public void AddEcho(double delay, double feedback, double mix)
     {
         var d = (int)(delay * Rate);
+        if (!Loops)
+        {
+            GrowFor(d, EchoesUntilInaudible(feedback, mix));
+        }
+
         var dry = (double[])Samples.Clone();
         var wet = new double[Samples.Length];
         // A loop's echoes run round it until they settle, so its end feeds its start.
@@ -94,6 +101,15 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
         }
     }
 
+    /// <summary>A gentle two-pole high-pass over the whole signal: clears rumble a speaker cannot play.</summary>
+    public void HighPass(double cutoff)
+    {
+        var filter = Biquad.HighPass(Rate, cutoff);
+        // A loop's filter runs a lap of itself first, or its seam would jump.
+        var filtered = filter.Apply(Loops ? [.. Samples, .. Samples] : Samples);
+        Array.Copy(filtered, filtered.Length - Samples.Length, Samples, 0, Samples.Length);
+    }
+
     /// <summary>Fades at both ends, so a one-shot never starts with a click nor stops with a cut-off echo.</summary>
     public void FadeEdges(double fadeIn, double fadeOut)
     {
@@ -115,6 +131,27 @@ internal sealed class Signal(int rate, double seconds, bool loops = false)
         for (var i = 0; i < count; i++)
         {
             Samples[index(i)] *= 0.5 - (0.5 * Math.Cos(Math.PI * i / count));
+        }
+    }
+
+    /// <summary>How many repeats an echo takes to fall 60 dB below the sound it repeats.</summary>
+    private static int EchoesUntilInaudible(double feedback, double mix)
+    {
+        const double inaudible = 0.001;
+        return mix <= inaudible ? 0 : 1 + (int)Math.Ceiling(Math.Log(inaudible / mix) / Math.Log(feedback));
+    }
+
+    /// <summary>Lengthens the signal to hold <paramref name="repeats"/> echoes of <paramref name="delay"/> samples after its last audible sample.</summary>
+    private void GrowFor(int delay, int repeats)
+    {
+        var audible = Peak * 0.001;
+        var last = Array.FindLastIndex(Samples, x => Math.Abs(x) > audible);
+        var needed = last + 1 + (delay * repeats);
+        if (needed > Samples.Length)
+        {
+            var grown = new double[needed];
+            Samples.CopyTo(grown, 0);
+            Samples = grown;
         }
     }
 

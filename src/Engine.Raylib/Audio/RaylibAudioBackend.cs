@@ -37,7 +37,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend Open()
     {
         AlsaErrorOutput.Silence();
-        return new(OpenDevice, CloseAudioDevice);
+        return new(OpenDevice, CloseDevice);
     }
 
     public AudioClip? LoadClip(string name, byte[] data)
@@ -223,7 +223,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         SetTraceLogLevel(RaylibWindow.LogLevel);
         // Streams hold about a quarter of a second, so music rides out a slow frame (a level loading) without a gap.
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        return IsAudioDeviceReady();
+        if (!IsAudioDeviceReady())
+        {
+            return false;
+        }
+
+        MixedOutputLimiter.Attach();
+        return true;
+    }
+
+    private static void CloseDevice()
+    {
+        MixedOutputLimiter.Detach();
+        CloseAudioDevice();
     }
 
     private void OpenOutput()

@@ -19,7 +19,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
     };
 
     [Theory]
-    [InlineData("content/Sounds/Land1.wav", 0.32f, 1, 44100)]
+    [InlineData("content/Sounds/Land1.wav", 0.5f, 1, 44100)]
     [InlineData("content/Sounds/Music.wav", 20f, 2, 22050)]
     [InlineData("tests/Engine.Tests/Audio/Fixtures/Tap.ogg", 0.1f, 1, 44100)]
     public void Clips_decode_with_their_format_and_length(string file, float length, int channels, int frequency)

@@ -108,7 +108,7 @@ public sealed class SoundManagerEffectTests
         var waited = (stage.Se(0).Busy, stage.Se(0).Playing);
         stage.Run(0.1f);
         var started = stage.Se(0).Playing;
-        stage.Run(0.32f / 1.5f);
+        stage.Run(clip.Length / 1.5f);
 
         Assert.Equal((true, false), waited);
         Assert.True(started);

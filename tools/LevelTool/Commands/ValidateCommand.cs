@@ -8,13 +8,13 @@ public sealed class ValidateCommand : IToolCommand
 {
     public string Name => "validate";
 
-    public string Usage => "validate [TABLE]             check every table (or TABLE) and its levels; one line per problem";
+    public string Usage => "validate [TABLE]             check every table (or TABLE) and its levels; one line per problem or warning";
 
     public int Run(ContentWorkspace workspace, IReadOnlyList<string> arguments, TextWriter output)
     {
         var tables = arguments switch
         {
-            [] => Directory.EnumerateFiles(workspace.TablesDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList(),
+            [] => workspace.TableNames(),
             [var table] => [table],
             _ => throw new UsageException("validate takes at most one table"),
         };
@@ -23,14 +23,21 @@ public sealed class ValidateCommand : IToolCommand
         var count = 0;
         foreach (var table in tables)
         {
-            var problems = validator.Validate(table);
-            count += problems.Count;
-            foreach (var problem in problems)
+            var found = validator.Validate(table);
+            foreach (var problem in found)
             {
                 output.Write($"{problem}\n");
             }
 
-            output.Write(problems.Count == 0 ? $"{table}: clean\n" : $"{table}: {problems.Count} problem(s)\n");
+            var problems = found.Count(p => !p.IsWarning);
+            var warnings = found.Count - problems;
+            count += problems;
+            output.Write((problems, warnings) switch
+            {
+                (0, 0) => $"{table}: clean\n",
+                (_, 0) => $"{table}: {problems} problem(s)\n",
+                _ => $"{table}: {problems} problem(s), {warnings} warning(s)\n",
+            });
         }
 
         return count == 0 ? ExitCodes.Success : ExitCodes.Problems;

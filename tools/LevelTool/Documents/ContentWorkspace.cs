@@ -29,6 +29,24 @@ public sealed class ContentWorkspace
 
     public string TablesDirectory => Path.Combine(ContentRoot, "LevelTables");
 
+    /// <summary>The names of every table, in name order.</summary>
+    public IReadOnlyList<string> TableNames() =>
+        [.. Directory.EnumerateFiles(TablesDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)];
+
+    /// <summary>The names of every level document, in name order.</summary>
+    public IReadOnlyList<string> LevelNames() =>
+        [.. Directory.EnumerateFiles(LevelsDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)];
+
+    public bool HasTable(string name) => TableNames().Contains(name, StringComparer.Ordinal);
+
+    /// <summary>The levels a table plays, in play order; a table that cannot be loaded is a failure naming it.</summary>
+    public IReadOnlyList<string> TableLevels(string table)
+    {
+        using var log = new LogCapture();
+        return LevelTable.Load(Engine, table)?.levelNames
+            ?? throw new LevelToolException($"{LevelTable.LevelTableDirectory}{table}.json: {string.Join("; ", log.Errors.Select(e => e.Message).DefaultIfEmpty("the table could not be loaded"))}");
+    }
+
     /// <summary>The content folder above <paramref name="start"/> (the one beside Tipblock.sln), or null.</summary>
     public static string? FindContentRoot(string start)
     {

@@ -36,6 +36,11 @@ public static class LevelDocumentWriter
         var level = Component("Level");
         level["rollCountToShowHint"] = layout.RollCountToShowHint;
         level["rollCountWhenFall"] = layout.RollCountWhenFall;
+        if (layout.Lesson.Length > 0)
+        {
+            level["lesson"] = layout.Lesson;
+        }
+
         return CompactJsonPrinter.Print(new JsonObject
         {
             ["name"] = layout.Name,

@@ -52,7 +52,8 @@ public static class LevelReader
             ReadCamera(root, problems),
             [.. root.GetComponentsInChildren<TileSpawn>().Select(t => ReadTile(t, problems))],
             [.. root.GetComponentsInChildren<BlockSpawn>().Select(b => ReadBlock(b, problems))],
-            [.. root.GetComponentsInChildren<HintBlock>().Select(h => ReadHint(h, problems))]);
+            [.. root.GetComponentsInChildren<HintBlock>().Select(h => ReadHint(h, problems))],
+            level.lesson ?? string.Empty);
         return new LevelReading(document.FileName, layout, problems);
     }
 

@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.LevelTool.Analysis;
 using Tipblock.LevelTool.Layout;
 using Tipblock.LevelTool.Sketches;
 using Tipblock.LevelTool.Solving;
@@ -9,8 +10,8 @@ namespace Tipblock.LevelTool.Generating;
 /// Proposes levels for a designer to curate. Each proposal starts as a random board with the requested
 /// mechanics, then climbs: one small change at a time (a tile added or removed, a goal, switch, bridge or
 /// start moved, a bridge swung), kept when the solver's optimal roll count comes no further from the
-/// target. A draft is done when its count is in range and every requested mechanic matters (taking it away
-/// changes the count or makes the level unsolvable); tiles no block can ever reach are then removed. The
+/// target. A draft is done when its count is in range and every requested mechanic is necessary (made plain,
+/// the level cannot be cleared or its count moves by two rolls or more); tiles no block can ever reach are then removed. The
 /// same request gives the same proposals, and the number of steps bounds the time.
 /// </summary>
 public sealed class LevelGenerator
@@ -226,30 +227,23 @@ public sealed class LevelGenerator
 
         // Blocks pass through each other in the game, which looks broken; the intended way keeps them apart,
         // each home on a goal of its own.
-        var idle = Enum.GetValues<Mechanics>().Count(m => m != Mechanics.None && _request.Mechanics.HasFlag(m) && !Matters(layout, m, rolls))
+        var mechanics = Lessons.Checked(_request.Mechanics);
+        var idle = Enum.GetValues<Mechanics>().Count(m => m != Mechanics.None && mechanics.HasFlag(m) && !Matters(layout, m, rolls))
             + (BlocksMeet(layout, solution) ? 1 : 0) + (LeansOnItsOwnLanding(layout, solution) ? 1 : 0);
         return new Score(distance + (2 * idle), rolls, distance == 0 && idle == 0);
     }
 
-    /// <summary>Whether taking the mechanic away changes the level: a switch made plain, vanishing tiles made to stay.</summary>
+    /// <summary>Whether the mechanic is necessary to the level, by the rule a lesson is held to.</summary>
     private static bool Matters(LevelLayout layout, Mechanics mechanic, int rolls)
     {
-        TileType[] plain = mechanic switch
+        try
         {
-            Mechanics.Toggle => [TileType.ToggleSwitch],
-            Mechanics.Seesaw => [TileType.SeesawSwitch],
-            Mechanics.Disappearing => [TileType.Disappearing],
-            Mechanics.DisappearingSwitch => [TileType.DisappearingSwitch],
-            _ => [],
-        };
-        if (plain.Length == 0)
-        {
-            return true;
+            return new MechanicEffect(mechanic, rolls, PlainMechanics.PlainRolls(layout, mechanic, StateLimit)).IsNecessary;
         }
-
-        var without = layout with { Tiles = [.. layout.Tiles.Select(t => plain.Contains(t.Type) ? t with { Type = TileType.Normal, Id = 0 } : t)] };
-        var withoutRolls = Rolls(without);
-        return withoutRolls < 0 || withoutRolls != rolls;
+        catch (LevelToolException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Whether two blocks share a cell at some point of the solution; a block home keeps its goal's cell.</summary>

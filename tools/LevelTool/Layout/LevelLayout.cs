@@ -3,6 +3,7 @@ namespace Tipblock.LevelTool.Layout;
 /// <summary>
 /// What a designer authors in one level: its settings, camera and markers, in marker order (the order
 /// matters to the game: the last block's id is every block's id, goals and switches are taken in order).
+/// <see cref="Lesson"/> names the mechanics the level teaches, for the tool's checks; empty leaves it to the name.
 /// </summary>
 public sealed record LevelLayout(
     string Name,
@@ -11,7 +12,8 @@ public sealed record LevelLayout(
     CameraSettings Camera,
     IReadOnlyList<LayoutTile> Tiles,
     IReadOnlyList<LayoutBlock> Blocks,
-    IReadOnlyList<LayoutHint> Hints)
+    IReadOnlyList<LayoutHint> Hints,
+    string Lesson = "")
 {
     public const int DefaultRollCountToShowHint = 10;
     public const int DefaultRollCountWhenFall = 1;
@@ -21,7 +23,7 @@ public sealed record LevelLayout(
 
     public bool Equals(LevelLayout? other) =>
         other is not null && Name == other.Name && RollCountToShowHint == other.RollCountToShowHint
-        && RollCountWhenFall == other.RollCountWhenFall && Camera == other.Camera
+        && RollCountWhenFall == other.RollCountWhenFall && Lesson == other.Lesson && Camera == other.Camera
         && Tiles.SequenceEqual(other.Tiles) && Blocks.SequenceEqual(other.Blocks) && Hints.SequenceEqual(other.Hints);
 
     public override int GetHashCode() => HashCode.Combine(Name, Tiles.Count, Blocks.Count, Hints.Count);

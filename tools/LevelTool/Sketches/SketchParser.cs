@@ -17,6 +17,7 @@ public sealed class SketchParser
     private string? _name;
     private int _rollCountToShowHint = LevelLayout.DefaultRollCountToShowHint;
     private int _rollCountWhenFall = LevelLayout.DefaultRollCountWhenFall;
+    private string _lesson = string.Empty;
     private CameraSettings _camera = CameraSettings.Default;
     private readonly List<LayoutBlock> _blocks = [];
     private readonly List<LayoutHint> _hints = [];
@@ -65,6 +66,9 @@ public sealed class SketchParser
             case "rollCountWhenFall" when words.Length == 2:
                 _rollCountWhenFall = ParseInt(words[1], line);
                 break;
+            case "lesson" when words.Length == 2:
+                _lesson = words[1];
+                break;
             case "camera":
                 _camera = ParseCamera(words, line);
                 break;
@@ -81,7 +85,7 @@ public sealed class SketchParser
                 _hints.Add(new LayoutHint(ParseInt(words[1], line), [.. words.Skip(3).Select(w => ParseCell(w, line))]));
                 break;
             default:
-                throw Error(line, $"cannot read '{string.Join(' ', words)}'; expected name, rollCountToShowHint, rollCountWhenFall, camera, block ID at X,Z [cubes N], targets X,Z -> X,Z ..., hint N at X,Z ... or board X,Z");
+                throw Error(line, $"cannot read '{string.Join(' ', words)}'; expected name, rollCountToShowHint, rollCountWhenFall, lesson, camera, block ID at X,Z [cubes N], targets X,Z -> X,Z ..., hint N at X,Z ... or board X,Z");
         }
     }
 
@@ -174,7 +178,7 @@ public sealed class SketchParser
         }
 
         var name = _name ?? throw Error(boardLine, "the sketch has no 'name' line");
-        return new LevelLayout(name, _rollCountToShowHint, _rollCountWhenFall, _camera, tiles, _blocks, _hints);
+        return new LevelLayout(name, _rollCountToShowHint, _rollCountWhenFall, _camera, tiles, _blocks, _hints, _lesson);
     }
 
     private GridCell ParseCell(string text, int line)

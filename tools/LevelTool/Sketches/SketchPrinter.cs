@@ -14,6 +14,11 @@ public static class SketchPrinter
         text.Append("name ").Append(layout.Name).Append('\n');
         text.Append("rollCountToShowHint ").Append(Number(layout.RollCountToShowHint)).Append('\n');
         text.Append("rollCountWhenFall ").Append(Number(layout.RollCountWhenFall)).Append('\n');
+        if (layout.Lesson.Length > 0)
+        {
+            text.Append("lesson ").Append(layout.Lesson).Append('\n');
+        }
+
         text.Append(Camera(layout.Camera)).Append('\n');
         foreach (var block in layout.Blocks)
         {

@@ -46,6 +46,7 @@ public sealed class TableValidator(ContentWorkspace workspace)
                 Add(problems, levelFile, LevelChecks.Check(reading.Layout));
                 Add(problems, levelFile, CameraProblems(reading.Layout.Camera));
                 Add(problems, levelFile, StartErrors(table, i));
+                AddOnce(problems, LessonChecks.Check(reading.Layout, levelFile));
             }
         }
 
@@ -119,11 +120,13 @@ public sealed class TableValidator(ContentWorkspace workspace)
         return [.. log.Errors.Select(e => e.Message)];
     }
 
-    private void Add(List<ValidationProblem> problems, string fileName, IEnumerable<string> messages)
+    private void Add(List<ValidationProblem> problems, string fileName, IEnumerable<string> messages) =>
+        AddOnce(problems, messages.Select(m => new ValidationProblem(fileName, m)));
+
+    private void AddOnce(List<ValidationProblem> problems, IEnumerable<ValidationProblem> found)
     {
-        foreach (var message in messages)
+        foreach (var problem in found)
         {
-            var problem = new ValidationProblem(fileName, message);
             if (_seen.Add(problem))
             {
                 problems.Add(problem);
