@@ -112,6 +112,7 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
         }
 
         banner.View = BannerView.Open(context.Scene, banner.AdUnitId, banner.Position, banner.Background, () => OnClicked(banner));
+        Log.Info($"Ads: banner {banner.AdUnitId} shown.");
         Impression(banner);
         if (!banner.LoadPending)
         {
