@@ -16,6 +16,9 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 {
     public const string WindowLostMessage = "tipblock: the window was closed by another program; progress saved";
 
+    // Frames per second while the window is minimised: the services still run, nothing is drawn.
+    private const int MinimizedFramesPerSecond = 10;
+
     private readonly ShutdownRequest _shutdown = new();
 
     /// <summary>Frame times, kept when --stats asks for them; the caller prints them after the run.</summary>
@@ -37,7 +40,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         }
 
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
-        for (var frames = 0; !_shutdown.IsRequested; frames++)
+        for (var frames = 0; !GameQuit(session.Engine); frames++)
         {
             if (frames == options.Frames)
             {
@@ -83,17 +86,26 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         var status = ExitCodes.Success;
         var frames = 0;
-        while (!ShouldStop(window, frames, lastFrame))
+        while (!GameQuit(engine) && !ShouldStop(window, frames, lastFrame))
         {
-            window.PaceTo(engine.TargetFrameRate);
+            var minimized = window.Minimized;
+            window.PaceTo(minimized ? MinimizedFramesPerSecond : engine.TargetFrameRate);
             window.WaitForNextFrame();
             var start = Stopwatch.GetTimestamp();
+            engine.Application.HasFocus = window.Focused;
+            engine.Application.IsMinimized = minimized;
             screen.Update(engine.Screen);
             input.Poll(engine.Input);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             session.Driver.RunFrame();
             engine.Audio.Update(engine.Time.UnscaledTime);
             frames++;
+            if (minimized)
+            {
+                RaylibWindow.PollEvents();
+                continue;
+            }
+
             var screenshot = frames == lastFrame ? options.ScreenshotPath : null;
             var drawStart = Stopwatch.GetTimestamp();
             if (!Draw(session, renderer, screenshot))
@@ -115,6 +127,17 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         }
 
         return status;
+    }
+
+    /// <summary>Asks for the shutdown the game's own Quit calls for; true once one was asked for by anyone.</summary>
+    private bool GameQuit(EngineContext engine)
+    {
+        if (engine.Application.QuitRequest is { } reason)
+        {
+            _shutdown.Request(reason);
+        }
+
+        return _shutdown.IsRequested;
     }
 
     /// <summary>Asks for the shutdown the window or the frame count calls for; true once one was asked for by anyone.</summary>
