@@ -48,6 +48,7 @@ public sealed class PauseMenu : Component
 
     private float _timeScaleBeforePause = 1f;
     private bool _pausedWhileAway;
+    private bool _resumeWhenControlsClose;
     private bool _hadFocus;
 
     public bool IsPaused { get; private set; }
@@ -83,6 +84,7 @@ public sealed class PauseMenu : Component
         }
 
         IsPaused = false;
+        _resumeWhenControlsClose = false;
         Engine.Time.TimeScale = _timeScaleBeforePause;
         systemService?.SetPaused(false);
         keyboardPointer?.Enabled = true;
@@ -102,7 +104,8 @@ public sealed class PauseMenu : Component
 
         if (controlsOverlay is { IsOpen: true })
         {
-            controlsOverlay.Close();
+            controlsOverlay.Back();
+            ResumeIfControlsWereTheOnlyPause();
         }
         else if (settingsPanel is { IsOpen: true })
         {
@@ -120,6 +123,27 @@ public sealed class PauseMenu : Component
         ShowMenu();
     }
 
+    /// <summary>
+    /// Shows the controls card. Opened during play it pauses, so nothing moves while the player reads or
+    /// rebinds, and closing it plays on; opened from the menu it returns to the menu.
+    /// </summary>
+    public void ShowControls()
+    {
+        if (controlsOverlay is null)
+        {
+            return;
+        }
+
+        if (!IsPaused)
+        {
+            Pause("controls");
+            _resumeWhenControlsClose = true;
+        }
+
+        controlsOverlay.Open();
+        ShowMenu();
+    }
+
     /// <summary>Ends the run through the host's one way out, which saves everything first.</summary>
     public void Quit()
     {
@@ -133,7 +157,7 @@ public sealed class PauseMenu : Component
         Hook(resumeButton, Resume);
         Hook(restartButton, RestartLevel);
         Hook(settingsButton, () => settingsPanel?.Open());
-        Hook(controlsButton, () => controlsOverlay?.Open());
+        Hook(controlsButton, ShowControls);
         Hook(quitButton, Quit);
     }
 
@@ -161,7 +185,12 @@ public sealed class PauseMenu : Component
             return;
         }
 
-        if (actions.WasPressed(InputAction.Quit))
+        // A row waiting for its new key takes every key, the back key included (it cancels the wait).
+        if (controlsOverlay is { IsWaitingForKey: true })
+        {
+            controlsOverlay.ReadKey();
+        }
+        else if (actions.WasPressed(InputAction.Quit))
         {
             Quit();
         }
@@ -169,10 +198,17 @@ public sealed class PauseMenu : Component
         {
             Back();
         }
+        else if (actions.WasPressed(InputAction.Controls) && !(systemService?.AdPlaying ?? false))
+        {
+            ToggleControls();
+        }
         else if (actions.WasPressed(InputAction.Restart) && !(systemService?.AdPlaying ?? false))
         {
             RestartLevel();
         }
+
+        // The card also closes by a tap beside its rows.
+        ResumeIfControlsWereTheOnlyPause();
 
         // The settings panel also closes by its own button and backdrop; the menu comes back when it does.
         ShowMenu();
@@ -202,6 +238,27 @@ public sealed class PauseMenu : Component
         {
             _pausedWhileAway = true;
             Pause(Engine.Application.IsMinimized ? "window minimised" : "window lost focus");
+        }
+    }
+
+    private void ToggleControls()
+    {
+        if (controlsOverlay is { IsOpen: true })
+        {
+            controlsOverlay.Close();
+            ResumeIfControlsWereTheOnlyPause();
+        }
+        else
+        {
+            ShowControls();
+        }
+    }
+
+    private void ResumeIfControlsWereTheOnlyPause()
+    {
+        if (_resumeWhenControlsClose && !(controlsOverlay?.IsOpen ?? false))
+        {
+            Resume();
         }
     }
 

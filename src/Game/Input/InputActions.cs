@@ -65,6 +65,15 @@ public sealed class InputActions : Component
         return true;
     }
 
+    /// <summary>Back to the shipped map: the player's bindings are forgotten, in this run and the next.</summary>
+    public void ResetToDefaults()
+    {
+        Engine.Preferences.DeleteKey(PreferenceKey);
+        Engine.Preferences.Save();
+        _map = Load(Engine);
+        Log.Info("InputActions: the keys are back to the shipped map");
+    }
+
     protected override void Awake() => _map = Load(Engine);
 
     /// <summary>The built-in map, the shipped file over it, then the player's bindings over that.</summary>
