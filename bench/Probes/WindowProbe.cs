@@ -1,18 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Raylib_cs;
 using Tipblock.Bench.Fixtures;
+using Tipblock.Bench.Window;
+using Tipblock.Engine.Rendering;
 using Tipblock.Engine.Raylib;
 using static Raylib_cs.Raylib;
 
 namespace Tipblock.Bench.Probes;
 
 /// <summary>
-/// The game in a real 540 × 960 window, unpaced, beside a bare raylib loop that draws a plain cube at
-/// every mesh of the game's frame with raylib's default material, in the same run and window: rounds of
-/// game frames (the engine frame timed apart from the renderer's drawing) and bare frames, in turn, so
-/// a change in the machine's load hits both. Needs a display: run it under xvfb-run.
+/// The game in a real 540 × 960 window, unpaced, playing one level (the table's first) for the whole run,
+/// beside a bare raylib program that draws the same scene as the game draws it (<see cref="BareShadowedRenderer"/>:
+/// background, shadow map of the game's size redrawn around what moved, one lit instanced draw with PCF). The bare
+/// program replays a cycle of the game's own frames, recorded after warm-up: a roll there and back, so both draw
+/// the same meshes moving the same way. Rounds of game frames (the engine frame timed apart from the renderer's
+/// drawing) and bare frames alternate, so a change in the machine's load hits both. Needs a display: run it under
+/// xvfb-run.
 /// </summary>
 public static class WindowProbe
 {
@@ -20,6 +24,9 @@ public static class WindowProbe
 
     private const int Rounds = 3;
     private const int WarmUpFrames = 120;
+
+    // Long enough for a roll there and back at the bench keys' pace.
+    private const int RecordedFrames = 120;
 
     /// <param name="dpi">The density the screen reports (the adaptive resolution chooses the render size and shadow map by it); null for the monitor's.</param>
     public static int Run(TextWriter output, int frames, string table, float? dpi)
@@ -42,38 +49,62 @@ public static class WindowProbe
             GameFrame(game, renderer);
         }
 
-        var cubes = game.Session.Frame.Meshes.Select(m => RaylibSpace.ToModelMatrix(m.World)).ToArray();
-        var camera = RaylibSpace.ToCamera(game.Session.Frame.Camera ?? throw new InvalidOperationException("The game's frame has no camera."));
-        using var bare = new BareCubes();
+        var recorded = new List<BareFrame>();
+        for (var i = 0; i < RecordedFrames; i++)
+        {
+            GameFrame(game, renderer);
+            recorded.Add(Record(game.Session.Frame));
+        }
+
+        var frame = game.Session.Frame;
+        var quality = frame.Quality;
+        using var bare = new BareShadowedRenderer(quality.ShadowMapResolution);
+        bare.FitLight(RaylibSpace.ToWorld(frame.Light?.Direction ?? -System.Numerics.Vector3.UnitY), recorded);
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
         var gameStats = new FrameStats();
         var bareFrames = new List<double>();
+        var gameBytes = 0L;
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < frames; i++)
             {
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var (gameSeconds, drawSeconds) = GameFrame(game, renderer);
+                gameBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
                 gameStats.Record(gameSeconds, drawSeconds);
             }
 
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                bare.Draw(camera, cubes);
+                bare.Draw(recorded[i % recorded.Count], width, height);
                 bareFrames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             }
         }
 
-        var quality = game.Session.Frame.Quality;
+        var meshes = recorded.Select(f => f.Models.Length).ToList();
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"table {table}: {cubes.Length} meshes, {GetScreenWidth()}x{GetScreenHeight()}, render {quality.RenderWidth}x{quality.RenderHeight} at scale {quality.RenderScale}, msaa {quality.MsaaSamples}, shadow map {quality.ShadowMapResolution} x {quality.ShadowCascades}; {Rounds} rounds of {frames} frames each"));
+            $"table {table}, level {game.LevelName} held for all {game.FramesPlayed} frames of play; {width}x{height}, render {quality.RenderWidth}x{quality.RenderHeight} at scale {quality.RenderScale}, msaa {quality.MsaaSamples}, shadow map {quality.ShadowMapResolution} x {quality.ShadowCascades}; {Rounds} rounds of {frames} frames each"));
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"meshes: game {frame.Meshes.Count} in its last frame, bare {meshes.Min()}–{meshes.Max()} in its {recorded.Count} recorded frames; the game also draws {frame.BackgroundUi.Count} backdrop and {frame.Ui.Count} UI elements"));
         output.WriteLine("game (engine frame, then the renderer):");
         gameStats.WriteTimes(output);
-        output.WriteLine("bare raylib loop, the same cubes:");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per game frame: {gameBytes / (double)(Rounds * frames):F0} B"));
+        output.WriteLine("bare raylib program, the same meshes, background and shadow map:");
         output.WriteLine(FrameStats.Percentiles("frame", bareFrames));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game frame / bare frame (medians): {gameStats.FramePercentile(50) / FrameStats.Percentile([.. bareFrames.Order()], 50):F1}"));
+        var bareSorted = bareFrames.Order().ToList();
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"game frame / bare frame: median {gameStats.FramePercentile(50) / FrameStats.Percentile(bareSorted, 50):F2}, p95 {gameStats.FramePercentile(95) / FrameStats.Percentile(bareSorted, 95):F2}"));
         return 0;
     }
+
+    private static BareFrame Record(RenderFrame frame) => new(
+        RaylibSpace.ToCamera(frame.Camera ?? throw new InvalidOperationException("The game's frame has no camera.")),
+        [.. frame.Meshes.Select(m => RaylibSpace.ToModelMatrix(m.World))]);
 
     private static (double Game, double Draw) GameFrame(BenchGame game, RaylibRenderer renderer)
     {
@@ -82,32 +113,5 @@ public static class WindowProbe
         var drawStart = Stopwatch.GetTimestamp();
         renderer.Draw(game.Session.Frame);
         return (Stopwatch.GetElapsedTime(start, drawStart).TotalSeconds, Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
-    }
-
-    /// <summary>The least a raylib program does to draw the cubes: one cube mesh, the default material, no shadows or UI.</summary>
-    private sealed class BareCubes : IDisposable
-    {
-        private readonly Mesh _mesh = GenMeshCube(1f, 1f, 1f);
-        private readonly Material _material = LoadMaterialDefault();
-
-        public void Draw(Camera3D camera, Matrix4x4[] cubes)
-        {
-            BeginDrawing();
-            ClearBackground(Color.SkyBlue);
-            BeginMode3D(camera);
-            foreach (var cube in cubes)
-            {
-                DrawMesh(_mesh, _material, cube);
-            }
-
-            EndMode3D();
-            EndDrawing();
-        }
-
-        public void Dispose()
-        {
-            UnloadMaterial(_material);
-            UnloadMesh(_mesh);
-        }
     }
 }

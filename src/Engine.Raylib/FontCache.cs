@@ -34,12 +34,22 @@ internal sealed class FontCache : IDisposable
     public Font Get(string resourcePath, float size, string text)
     {
         var path = string.IsNullOrEmpty(resourcePath) || _unreadable.Contains(resourcePath) ? DefaultFont : resourcePath;
-        var bucket = SizeBuckets.FirstOrDefault(b => b >= size, SizeBuckets[^1]);
+        var bucket = BucketFor(size);
         _fonts.TryGetValue((path, bucket), out var loaded);
+
+        // Every text is drawn every frame: one already checked against this atlas is not taken apart again.
+        // The check is apart from the rest, whose query's closure would otherwise be made at every call.
+        return loaded is not null && loaded.CoveredTexts.Contains(text) ? loaded.Font : Cover(path, bucket, loaded, size, text);
+    }
+
+    /// <summary>The atlas of <paramref name="path"/> at <paramref name="bucket"/>, (re)built to hold the glyphs of <paramref name="text"/> when it lacks some.</summary>
+    private Font Cover(string path, int bucket, LoadedFont? loaded, float size, string text)
+    {
         var covered = loaded?.Codepoints ?? [.. LatinCodepoints];
         var added = TextCodepoints(text).Where(c => !covered.Contains(c)).ToList();
         if (loaded is not null && added.Count == 0)
         {
+            loaded.Remember(text);
             return loaded.Font;
         }
 
@@ -143,5 +153,34 @@ internal sealed class FontCache : IDisposable
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605,
     ];
 
-    private sealed record LoadedFont(Font Font, HashSet<int> Codepoints);
+    private static int BucketFor(float size)
+    {
+        foreach (var bucket in SizeBuckets)
+        {
+            if (bucket >= size)
+            {
+                return bucket;
+            }
+        }
+
+        return SizeBuckets[^1];
+    }
+
+    private sealed record LoadedFont(Font Font, HashSet<int> Codepoints)
+    {
+        // A text that changes every frame (a counter) would grow the set without end; it starts again instead.
+        private const int MaxCoveredTexts = 256;
+
+        public HashSet<string> CoveredTexts { get; } = new(StringComparer.Ordinal);
+
+        public void Remember(string text)
+        {
+            if (CoveredTexts.Count >= MaxCoveredTexts)
+            {
+                CoveredTexts.Clear();
+            }
+
+            CoveredTexts.Add(text);
+        }
+    }
 }

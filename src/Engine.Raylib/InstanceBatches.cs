@@ -22,7 +22,7 @@ internal sealed class InstanceBatches
         _localAdjustment = localAdjustment;
     }
 
-    public IReadOnlyList<InstanceBatch> Build(IEnumerable<MeshDraw> draws, Func<MeshDraw, InstanceBatchKey> keyOf)
+    public List<InstanceBatch> Build(IReadOnlyList<MeshDraw> draws, Func<MeshDraw, InstanceBatchKey> keyOf)
     {
         ArgumentNullException.ThrowIfNull(draws);
         ArgumentNullException.ThrowIfNull(keyOf);
@@ -34,8 +34,10 @@ internal sealed class InstanceBatches
 
         _batches.Clear();
         _byKey.Clear();
-        foreach (var draw in draws)
+        // By index: every pass of every frame builds its batches, and a foreach over the interface would box.
+        for (var i = 0; i < draws.Count; i++)
         {
+            var draw = draws[i];
             var key = keyOf(draw);
             if (!_byKey.TryGetValue(key, out var batch))
             {

@@ -35,8 +35,9 @@ internal readonly record struct LightFit(Vector3 Position, Vector3 Target, Vecto
         var max = sphere + new Vector2(radius);
         var sliceMin = new Vector2(float.MaxValue);
         var sliceMax = new Vector2(float.MinValue);
-        foreach (var (point, size) in receivers)
+        for (var i = 0; i < receivers.Count; i++)
         {
+            var (point, size) = receivers[i];
             var p = new Vector2(Vector3.Dot(point, right), Vector3.Dot(point, up));
             sliceMin = Vector2.Min(sliceMin, p - new Vector2(size));
             sliceMax = Vector2.Max(sliceMax, p + new Vector2(size));

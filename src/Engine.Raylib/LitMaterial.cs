@@ -63,9 +63,9 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// <summary>No light: a soft white light from above so a frame without one still reads.</summary>
     public void SetLight(LightView? light)
     {
-        var direction = light is null ? new Vector3(0.3f, -1f, 0.2f) : RaylibSpace.ToWorld(light.Direction);
-        var color = light is null ? new Vector3(0.8f) : RaylibSpace.ToVector(light.Color) * light.Intensity;
-        var ambient = light is null ? new Vector3(0.35f) : RaylibSpace.ToVector(light.Ambient);
+        var direction = light is { } sun ? RaylibSpace.ToWorld(sun.Direction) : new Vector3(0.3f, -1f, 0.2f);
+        var color = light is { } lit ? RaylibSpace.ToVector(lit.Color) * lit.Intensity : new Vector3(0.8f);
+        var ambient = light is { } around ? RaylibSpace.ToVector(around.Ambient) : new Vector3(0.35f);
         SetShaderValue(_shader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _lightColorLocation, color, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _ambientLocation, ambient, ShaderUniformDataType.Vec3);

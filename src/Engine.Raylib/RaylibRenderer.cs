@@ -20,6 +20,10 @@ public sealed class RaylibRenderer : IDisposable
     private readonly InstanceBatches _batches;
     // Translucent meshes go one draw each, in their sorted order: blending depends on it.
     private readonly MeshDraw[] _single = new MeshDraw[1];
+    // The frame's opaque meshes, and its translucent ones with their depths: kept from frame to frame.
+    private readonly List<MeshDraw> _opaque = [];
+    private readonly List<(float Depth, int Index)> _translucent = [];
+    private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
     private readonly ShadowCascades _shadow;
@@ -38,6 +42,7 @@ public sealed class RaylibRenderer : IDisposable
         _fonts = new FontCache(contentRoot);
         _textures = new TextureCache(contentRoot);
         _ui = new UiPainter(_fonts, _textures);
+        _drawDepth = DrawDepth;
     }
 
     /// <summary>Draws one frame; with <paramref name="screenshotPath"/>, also saves it as an image (false if that failed).</summary>
@@ -46,7 +51,7 @@ public sealed class RaylibRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(frame);
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        var camera = frame.Camera is null ? (Camera3D?)null : RaylibSpace.ToCamera(frame.Camera);
+        var camera = frame.Camera is { } view ? RaylibSpace.ToCamera(view) : (Camera3D?)null;
         var straightToWindow = false;
         if (frame.Camera is not null)
         {
@@ -172,7 +177,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(
             GlFunctions.SrcAlpha, GlFunctions.OneMinusSrcAlpha, GlFunctions.One, GlFunctions.OneMinusSrcAlpha, GlFunctions.FuncAdd, GlFunctions.FuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.SetClipPlanes(frame.Camera!.NearClip, frame.Camera.FarClip);
+        Rlgl.SetClipPlanes(frame.Camera!.Value.NearClip, frame.Camera.Value.FarClip);
         BeginMode3D(camera);
         DrawMeshes(frame);
         Rlgl.SetCullFace(CullBack);
@@ -183,40 +188,60 @@ public sealed class RaylibRenderer : IDisposable
 
     private bool RenderShadow(RenderFrame frame, Camera3D camera, float aspect)
     {
-        var light = frame.Light;
         // A light without a direction has no side to cast shadows from.
-        if (light is null || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
+        if (frame.Light is not { } light || !light.Shadows || light.Direction.LengthSquared() < 1e-8f
             || frame.Quality.ShadowMapResolution <= 0)
         {
             return false;
         }
 
-        return _shadow.Render(frame, camera, aspect, casters =>
+        return _shadow.Render(frame, camera, aspect, _drawDepth);
+    }
+
+    private void DrawDepth(IReadOnlyList<MeshDraw> casters)
+    {
+        foreach (var batch in _batches.Build(casters, InstanceBatchKey.ForDepth))
         {
-            foreach (var batch in _batches.Build(casters, InstanceBatchKey.ForDepth))
-            {
-                _depth.Draw(_meshes.Get(batch.Key.Mesh), batch);
-            }
-        });
+            _depth.Draw(_meshes.Get(batch.Key.Mesh), batch);
+        }
     }
 
     private void DrawMeshes(RenderFrame frame)
     {
         // Opaque meshes in any order (the depth test sorts them out), as few instanced draws as their states allow.
-        DrawLit(frame.Meshes.Where(m => !m.Transparent));
+        var eye = frame.Camera!.Value.Position;
+        var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Value.Rotation);
+        _opaque.Clear();
+        _translucent.Clear();
+        for (var i = 0; i < frame.Meshes.Count; i++)
+        {
+            var mesh = frame.Meshes[i];
+            if (mesh.Transparent)
+            {
+                _translucent.Add((Vector3.Dot(mesh.World.Translation - eye, forward), i));
+            }
+            else
+            {
+                _opaque.Add(mesh);
+            }
+        }
+
+        DrawLit(_opaque);
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
-        // a stable order keeps meshes at equal depth from swapping between frames.
-        var eye = frame.Camera!.Position;
-        var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Rotation);
-        foreach (var mesh in frame.Meshes.Where(m => m.Transparent).OrderByDescending(m => Vector3.Dot(m.World.Translation - eye, forward)))
+        // the frame's order among equal depths keeps meshes from swapping between frames.
+        _translucent.Sort(BackToFront);
+        foreach (var (_, index) in _translucent)
         {
-            _single[0] = mesh;
+            _single[0] = frame.Meshes[index];
             DrawLit(_single);
         }
     }
 
-    private void DrawLit(IEnumerable<MeshDraw> meshes)
+    private static int BackToFront((float Depth, int Index) a, (float Depth, int Index) b) =>
+        a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index);
+
+    private void DrawLit(IReadOnlyList<MeshDraw> meshes)
     {
         foreach (var batch in _batches.Build(meshes, InstanceBatchKey.ForLit))
         {

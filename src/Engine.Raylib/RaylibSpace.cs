@@ -33,7 +33,6 @@ public static class RaylibSpace
 
     public static Camera3D ToCamera(CameraView view)
     {
-        ArgumentNullException.ThrowIfNull(view);
         var position = ToWorld(view.Position);
         var forward = ToWorld(Vector3.Transform(Rotations.Forward, view.Rotation));
         var up = ToWorld(Vector3.Transform(Rotations.Up, view.Rotation));

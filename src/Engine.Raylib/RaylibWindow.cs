@@ -56,6 +56,11 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
 
+        if (options.ContentRoot is not null)
+        {
+            WindowIcon.Apply(options.ContentRoot);
+        }
+
         // Escape belongs to the game (back / pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)

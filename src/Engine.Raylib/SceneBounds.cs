@@ -16,8 +16,10 @@ internal readonly record struct SceneBounds(Vector3 Center, float Radius)
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var mesh in meshes)
+        // By index: the frame's meshes are walked every frame, and a foreach over the interface would box.
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var mesh = meshes[i];
             var extent = new Vector3(RadiusOf(mesh.World));
             min = Vector3.Min(min, mesh.World.Translation - extent);
             max = Vector3.Max(max, mesh.World.Translation + extent);

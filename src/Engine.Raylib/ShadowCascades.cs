@@ -24,6 +24,8 @@ internal sealed class ShadowCascades : IDisposable
         _far = new ShadowMap(gl);
     }
 
+    private readonly List<MeshDraw> _casters = [];
+
     /// <summary>1 or 2 for the last rendered frame.</summary>
     public int Count { get; private set; } = 1;
 
@@ -59,8 +61,18 @@ internal sealed class ShadowCascades : IDisposable
         _rendered.Remember(frame, camera, aspect);
         _bounds = SceneBounds.Follow(_bounds, SceneBounds.Around(frame.Meshes, quality.ShadowDistance), BoundsSlack);
         var bounds = _bounds.Value;
-        var casters = frame.Meshes.Where(m => m.CastShadows).ToList();
-        var direction = RaylibSpace.ToWorld(System.Numerics.Vector3.Normalize(frame.Light!.Direction));
+        // A list kept from frame to frame: a rolling block redraws the maps every frame.
+        var casters = _casters;
+        casters.Clear();
+        foreach (var mesh in frame.Meshes)
+        {
+            if (mesh.CastShadows)
+            {
+                casters.Add(mesh);
+            }
+        }
+
+        var direction = RaylibSpace.ToWorld(System.Numerics.Vector3.Normalize(frame.Light!.Value.Direction));
         if (Count == 1)
         {
             _far.Release();
@@ -69,7 +81,7 @@ internal sealed class ShadowCascades : IDisposable
         }
 
         var (from, to) = ViewSlice.DepthOf(camera, frame.Meshes);
-        Split = CascadeSplit.Of(from, to, frame.Camera!.NearClip, quality.ShadowDistance);
+        Split = CascadeSplit.Of(from, to, frame.Camera!.Value.NearClip, quality.ShadowDistance);
         _near.Render(Fit(Split.Near), casters, drawDepth);
         _far.Render(Fit(Split.Far), casters, drawDepth);
         return true;

@@ -83,11 +83,11 @@ internal sealed class ShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.DisableBackfaceCulling();
         _redrawn.Clear();
-        foreach (var caster in casters)
+        for (var i = 0; i < casters.Count; i++)
         {
-            if (region is not { } redrawn || redrawn.Overlaps(_contents.Footprint(caster.World)))
+            if (region is not { } redrawn || redrawn.Overlaps(_contents.Footprint(casters[i].World)))
             {
-                _redrawn.Add(caster);
+                _redrawn.Add(casters[i]);
             }
         }
 

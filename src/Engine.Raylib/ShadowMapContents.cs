@@ -66,9 +66,9 @@ internal sealed class ShadowMapContents
         _fit = fit;
         _resolution = resolution;
         _casters.Clear();
-        foreach (var caster in casters)
+        for (var i = 0; i < casters.Count; i++)
         {
-            _casters.Add(Caster.Of(caster));
+            _casters.Add(Caster.Of(casters[i]));
         }
     }
 

@@ -8,6 +8,11 @@ namespace Tipblock.Engine.Raylib;
 /// <summary>Draws UI images (flat or vertical gradient), texts and textured meshes in screen pixels.</summary>
 internal sealed class UiPainter(FontCache fonts, TextureCache textures)
 {
+    // A text that changes every frame (a counter) would grow the cache without end; it starts again instead.
+    private const int MaxSplitTexts = 256;
+
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+
     private static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
 
     public void Draw(UiDraw draw, int screenHeight)
@@ -43,7 +48,7 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
         var font = fonts.Get(draw.Font, draw.FontSize, draw.Text);
         var color = RaylibSpace.ToColor(draw.Color);
         var block = MeasureTextEx(font, draw.Text, draw.FontSize, 0f);
-        var lines = draw.Text.Split('\n');
+        var lines = LinesOf(draw.Text);
         // Raylib steps each line by the font size plus its line spacing; measuring the block gives that step.
         var step = lines.Length > 1 ? (block.Y - draw.FontSize) / (lines.Length - 1) : 0f;
         var top = rect.Y + ((rect.Height - block.Y) / 2f);
@@ -62,6 +67,23 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
         }
     }
 
+    // Split once per text: the same texts are drawn every frame, and most have one line.
+    private string[] LinesOf(string text)
+    {
+        if (!_lines.TryGetValue(text, out var lines))
+        {
+            if (_lines.Count >= MaxSplitTexts)
+            {
+                _lines.Clear();
+            }
+
+            lines = text.Split('\n');
+            _lines[text] = lines;
+        }
+
+        return lines;
+    }
+
     private void DrawMesh(UiDraw draw, int screenHeight)
     {
         var texture = draw.Texture is null ? null : textures.Get(draw.Texture);
@@ -76,8 +98,10 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
         // Starting a new kind of primitive resets the batch's texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        foreach (var index in draw.Indices)
+        var indices = draw.Indices;
+        for (var i = 0; i < indices.Count; i++)
         {
+            var index = indices[i];
             if ((uint)index >= (uint)draw.Vertices.Count)
             {
                 continue;

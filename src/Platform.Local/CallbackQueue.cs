@@ -8,7 +8,11 @@ namespace Tipblock.Platform.Local;
 /// </summary>
 public sealed class CallbackQueue
 {
+    // Oldest first; Order is unique, so the order is total and an unstable sort keeps it.
+    private static readonly Comparison<PendingCallback> DueOrder = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
+
     private readonly List<PendingCallback> _pending = [];
+    private readonly List<PendingCallback> _due = [];
     private long _nextOrder;
 
     /// <summary>Seconds of unscaled time this queue has been ticked through.</summary>
@@ -27,8 +31,23 @@ public sealed class CallbackQueue
         Now += Math.Max(0.0, unscaledDeltaTime);
 
         // Callbacks posted while these run wait for the next tick, so a chain of answers cannot spin a frame.
-        var due = _pending.Where(p => p.Due <= Now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
-        foreach (var callback in due)
+        // Gathered into a list kept from tick to tick: most frames have nothing due and allocate nothing.
+        _due.Clear();
+        foreach (var pending in _pending)
+        {
+            if (pending.Due <= Now)
+            {
+                _due.Add(pending);
+            }
+        }
+
+        if (_due.Count == 0)
+        {
+            return;
+        }
+
+        _due.Sort(DueOrder);
+        foreach (var callback in _due)
         {
             _pending.Remove(callback);
             try

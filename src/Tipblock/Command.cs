@@ -6,4 +6,5 @@ public enum Command
     Play = 0,
     Report = 1,
     Help = 2,
+    Version = 3,
 }

@@ -44,6 +44,7 @@ public static class CommandLine
                                the analytics SDK's start-up check fails
                                (more stand-in settings: settings.json in the data directory)
           --out FILE.png       with report: where to draw the chart (default report.png in the data directory)
+          --version            print the version and exit
           --help               show this help
         """;
 
@@ -89,6 +90,8 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     return CommandLineResult.Ok(options with { Command = Command.Help });
+                case "--version" when inlineValue is null:
+                    return CommandLineResult.Ok(options with { Command = Command.Version });
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
                     continue;
@@ -104,7 +107,7 @@ public static class CommandLine
                 case "--analytics-unavailable" when inlineValue is null:
                     options = options with { Platform = options.Platform with { AnalyticsUnavailable = true } };
                     continue;
-                case "--headless" or "--stats" or "--fullscreen" or "--offline" or "--analytics-unavailable":
+                case "--headless" or "--stats" or "--fullscreen" or "--offline" or "--analytics-unavailable" or "--version":
                     return CommandLineResult.Fail($"{name} takes no value");
             }
 

@@ -6,8 +6,9 @@ namespace Tipblock;
 /// <summary>
 /// What --stats prints at exit: how long frames took to work out (the pacing wait between frames left
 /// out), as percentiles, split into the game's own part (input, the engine frame, sound) and the
-/// backend's drawing where there is a window; and when the first frame was drawn after the process
-/// started. One sample per frame is kept. Main thread only.
+/// backend's drawing where there is a window; the bytes a frame allocates on the main thread once the
+/// first level has started; and when the first frame was drawn after the process started. One sample
+/// per frame is kept. Main thread only.
 /// </summary>
 public sealed class FrameStats
 {
@@ -15,6 +16,8 @@ public sealed class FrameStats
     private readonly List<double> _game = [];
     private readonly List<double> _draw = [];
     private TimeSpan? _firstFrame;
+    private long _steadyBytes;
+    private int _steadyFrames;
 
     /// <summary>Seconds of one frame: the game's part, and the drawing's (null headless, where nothing is drawn).</summary>
     public void Record(double gameSeconds, double? drawSeconds)
@@ -28,9 +31,21 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>Bytes one frame allocated on the main thread, counted for frames after the first level's start.</summary>
+    public void RecordSteadyAllocation(long bytes)
+    {
+        _steadyBytes += bytes;
+        _steadyFrames++;
+    }
+
     public void Write(TextWriter output)
     {
         WriteTimes(output);
+        if (_steadyFrames > 0)
+        {
+            output.WriteLine(Line($"allocated per steady frame: {_steadyBytes / (double)_steadyFrames:F0} B"));
+        }
+
         if (_firstFrame is { } first)
         {
             output.WriteLine(Line($"first frame: {first.TotalMilliseconds:F0} ms after process start"));

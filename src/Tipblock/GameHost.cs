@@ -40,6 +40,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         }
 
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
+        var steady = false;
         for (var frames = 0; !GameQuit(session.Engine); frames++)
         {
             if (frames == options.Frames)
@@ -48,10 +49,11 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
                 break;
             }
 
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             clock.Advance(step);
             session.Driver.RunFrame();
-            Stats?.Record(Stopwatch.GetElapsedTime(start).TotalSeconds, null);
+            RecordFrame(start, null, allocated, ref steady, session);
         }
 
         LogShutdown();
@@ -60,7 +62,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 
     private int RunInWindow()
     {
-        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Fullscreen = options.Fullscreen };
+        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Fullscreen = options.Fullscreen, ContentRoot = contentRoot };
         using var window = RaylibWindow.Open(windowOptions);
         if (window is null)
         {
@@ -86,11 +88,13 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         var status = ExitCodes.Success;
         var frames = 0;
+        var steady = false;
         while (!GameQuit(engine) && !ShouldStop(window, frames, lastFrame))
         {
             var minimized = window.Minimized;
             window.PaceTo(minimized ? MinimizedFramesPerSecond : engine.TargetFrameRate);
             window.WaitForNextFrame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             engine.Application.HasFocus = window.Focused;
             engine.Application.IsMinimized = minimized;
@@ -113,7 +117,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
                 status = ExitCodes.Failure;
             }
 
-            Stats?.Record(Stopwatch.GetElapsedTime(start, drawStart).TotalSeconds, Stopwatch.GetElapsedTime(drawStart).TotalSeconds);
+            RecordFrame(start, drawStart, allocated, ref steady, session);
         }
 
         // Saved and closed before the sound, the renderer and the window go: their native teardown is the
@@ -175,6 +179,30 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
     private void LogShutdown() => Log.Info($"Tipblock: shutting down ({_shutdown.Reason}); saving progress and closing the record");
 
     private static string FramesRun(int frames) => string.Create(CultureInfo.InvariantCulture, $"{frames} frames run");
+
+    /// <summary>
+    /// The frame's times and, from the frame after the first level's start, its allocation, both counted up to
+    /// here: the statistics' own lists grow after the count.
+    /// </summary>
+    private void RecordFrame(long start, long? drawStart, long allocatedBefore, ref bool steady, GameSession session)
+    {
+        if (Stats is null)
+        {
+            return;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var end = Stopwatch.GetTimestamp();
+        if (steady)
+        {
+            Stats.RecordSteadyAllocation(allocated);
+        }
+
+        steady |= session.LevelInPlay;
+        Stats.Record(
+            Stopwatch.GetElapsedTime(start, drawStart ?? end).TotalSeconds,
+            drawStart is { } draw ? Stopwatch.GetElapsedTime(draw, end).TotalSeconds : null);
+    }
 
     /// <summary>A frame that fails to draw is logged and skipped; only a failed screenshot fails the run.</summary>
     private static bool Draw(GameSession session, RaylibRenderer renderer, string? screenshot)

@@ -20,6 +20,7 @@ public sealed class GameSession : IDisposable
     private readonly FileLogSink _logFile;
     private readonly PlatformRecord _record;
 
+    private global::Main? _main;
     private readonly string? _levelTable;
     private readonly int? _noConnectionTolerance;
     private readonly int? _reviewRequestSeconds;
@@ -62,6 +63,9 @@ public sealed class GameSession : IDisposable
     /// <summary>What the scene looks like after the last frame; the window draws it.</summary>
     public RenderFrame Frame { get; } = new();
 
+    /// <summary>Whether the game has a level in play (from the frame its first level started).</summary>
+    public bool LevelInPlay => _main?.CurrentLevel is not null;
+
     /// <summary>Instantiates the main scene; false (logged) when it cannot be loaded.</summary>
     public bool LoadMainScene()
     {
@@ -76,9 +80,10 @@ public sealed class GameSession : IDisposable
         }
 
         // The game starts on the first frame, so the table chosen here is the one it loads.
-        if (_levelTable is not null && root.GetComponentInChildren<global::Main>() is { } main)
+        _main = root.GetComponentInChildren<global::Main>();
+        if (_levelTable is not null && _main is not null)
         {
-            main.levelTableOverride = _levelTable;
+            _main.levelTableOverride = _levelTable;
         }
 
         ApplyServiceOptions(root);

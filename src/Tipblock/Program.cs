@@ -26,6 +26,9 @@ public static class Program
             case Command.Help:
                 output.WriteLine(CommandLine.Usage);
                 return ExitCodes.Success;
+            case Command.Version:
+                output.WriteLine($"tipblock {AppInfo.VersionOf(typeof(Program).Assembly)}");
+                return ExitCodes.Success;
             case Command.Report:
                 return ReportCommand.Run(options, output, errors, environment);
         }
@@ -36,10 +39,10 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
-        var contentRoot = ContentLocator.Find(AppContext.BaseDirectory);
+        var contentRoot = ContentLocator.Find(AppContext.BaseDirectory, environment);
         if (contentRoot is null)
         {
-            errors.WriteLine($"tipblock: the content folder was not found next to {AppContext.BaseDirectory}");
+            errors.WriteLine($"tipblock: the content folder was not found next to {AppContext.BaseDirectory} nor as tipblock/content under $XDG_DATA_HOME or $XDG_DATA_DIRS");
             return ExitCodes.Failure;
         }
 

@@ -11,7 +11,12 @@ public static class ReportText
     {
         ArgumentNullException.ThrowIfNull(summary);
         var text = new StringBuilder();
-        text.AppendLine(Invariant($"Tipblock report: {source} ({summary.Sessions} run{(summary.Sessions == 1 ? "" : "s")})"));
+        text.AppendLine(Invariant($"Tipblock report: {source} ({Runs(summary.Sessions)})"));
+        if (summary.Versions.Count > 0)
+        {
+            text.AppendLine("Versions: " + string.Join(", ", summary.Versions.Select(v => $"{v.Version} ({Runs(v.Sessions)})")));
+        }
+
         text.AppendLine();
         if (summary.Levels.Count == 0)
         {
@@ -44,6 +49,8 @@ public static class ReportText
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private static string Runs(int count) => Invariant($"{count} run{(count == 1 ? "" : "s")}");
 
     private static string Seconds(double? seconds) => seconds is { } s ? Invariant($"{s:0.0} s") : "-";
 

@@ -20,11 +20,11 @@ public class ShadowInputsTest
         { "another mesh kind", f => f.Meshes[0] = f.Meshes[0] with { Mesh = MeshKind.Sphere } },
         { "a mesh appeared", f => f.Meshes.Add(Mesh(Matrix4x4.CreateTranslation(3f, 0f, 0f))) },
         { "a mesh went away", f => f.Meshes.RemoveAt(1) },
-        { "the light turned", f => f.Light = f.Light! with { Direction = Vector3.Normalize(new Vector3(0.2f, -1f, 0.1f)) } },
+        { "the light turned", f => f.Light = f.Light!.Value with { Direction = Vector3.Normalize(new Vector3(0.2f, -1f, 0.1f)) } },
         { "a larger shadow map", f => f.Quality = f.Quality with { ShadowMapResolution = 4096 } },
         { "two cascades", f => f.Quality = f.Quality with { ShadowCascades = 2 } },
         { "a shorter shadow distance", f => f.Quality = f.Quality with { ShadowDistance = 20f } },
-        { "the camera's near plane", f => f.Camera = f.Camera! with { NearClip = 1f } },
+        { "the camera's near plane", f => f.Camera = f.Camera!.Value with { NearClip = 1f } },
     };
 
     [Theory]

@@ -12,30 +12,13 @@ public sealed class ValidationTests
     public static TheoryData<string> ShippedTables() =>
         [.. Directory.EnumerateFiles(Path.Combine(ToolContent.RepositoryRoot, "LevelTables"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)];
 
-    /// <summary>
-    /// Shipped lessons whose mechanic does not yet make the level unsolvable or move its optimum by two rolls;
-    /// each is being redesigned and leaves this list when it passes (the test fails on a level listed here that passes).
-    /// </summary>
-    private static readonly string[] LessonsBeingRedesigned =
-        ["Bridge01", "Bridge02", "Level5", "Revive01", "Revive02", "Revive03", "Revive04", "Seesaw02", "Seesaw03", "Tall02", "Twin01", "Twin03"];
-
     [Theory]
     [MemberData(nameof(ShippedTables))]
     public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
     {
         using var content = ToolContent.Repository();
-        var problems = new TableValidator(content.Workspace).Validate(table).Where(p => !p.IsWarning && !IsLessonBeingRedesigned(p));
+        var problems = new TableValidator(content.Workspace).Validate(table).Where(p => !p.IsWarning);
         Assert.Empty(problems);
-    }
-
-    [Fact]
-    public void Only_the_lessons_being_redesigned_fail_for_a_mechanic_that_is_not_necessary()
-    {
-        using var content = ToolContent.Repository();
-        var validator = new TableValidator(content.Workspace);
-        var failing = content.Workspace.TableNames().SelectMany(validator.Validate).Where(IsLessonProblem)
-            .Select(p => Path.GetFileNameWithoutExtension(p.FileName)).Distinct().Order(StringComparer.Ordinal);
-        Assert.Equal(LessonsBeingRedesigned, failing);
     }
 
     [Theory]
@@ -66,11 +49,6 @@ public sealed class ValidationTests
         Assert.True(problem.IsWarning);
         Assert.Equal("Levels/Long.json: warning: the level takes 16 rolls but its positions have no loop, so the way through offers no choice", problem.ToString());
     }
-
-    private static bool IsLessonProblem(ValidationProblem problem) => problem.Message.StartsWith("the level teaches", StringComparison.Ordinal);
-
-    private static bool IsLessonBeingRedesigned(ValidationProblem problem) =>
-        IsLessonProblem(problem) && LessonsBeingRedesigned.Contains(Path.GetFileNameWithoutExtension(problem.FileName));
 
     [Theory]
     [InlineData("a goal whose id is not the last block marker's", TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # G1" },

@@ -26,6 +26,7 @@ public class CommandLineTest
         { "Chinese by its region", ["--language", "zh-CN"], new LaunchOptions { Language = SystemLanguage.ChineseSimplified } },
         { "report draws its chart where asked", ["report", "--out", "funnel.png"], new LaunchOptions { Command = Command.Report, ReportChartPath = "funnel.png" } },
         { "help wins over the rest", ["--frames", "3", "--help", "--bogus"], new LaunchOptions { Frames = 3, Command = Command.Help } },
+        { "so does the version", ["--version", "--bogus"], new LaunchOptions { Command = Command.Version } },
     };
 
     public static TheoryData<string[], string> BadCommandLines => new()
@@ -62,6 +63,7 @@ public class CommandLineTest
         { ["--language", "tlh"], "--language expects a language code" },
         { ["--out", "a.png"], "--out belongs to `tipblock report`" },
         { ["--stats=yes"], "--stats takes no value" },
+        { ["--version=2"], "--version takes no value" },
         { ["report", "--stats"], "--stats times the frames of play" },
     };
 
@@ -90,7 +92,7 @@ public class CommandLineTest
     public void Help_lists_every_option()
     {
         string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report",
-            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats"];
+            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats", "--version"];
 
         Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));
     }

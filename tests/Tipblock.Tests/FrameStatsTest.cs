@@ -11,7 +11,7 @@ public sealed partial class FrameStatsTest : IDisposable
     public void Dispose() => _directory.Dispose();
 
     [Fact]
-    public void A_headless_run_with_stats_prints_its_frame_count_percentiles_and_first_frame_and_nothing_drawn()
+    public void A_headless_run_with_stats_prints_its_frame_count_percentiles_allocation_and_first_frame_and_nothing_drawn()
     {
         var result = TipblockProcess.Run(["--headless", "--frames", "120", "--stats", "--data-dir", _directory.Path]);
 
@@ -22,6 +22,7 @@ public sealed partial class FrameStatsTest : IDisposable
             line => Assert.Equal("stats: frames: 120", line),
             line => Assert.Matches(PercentileLine("frame"), line),
             line => Assert.Matches(PercentileLine("game"), line),
+            line => Assert.Matches(@"^stats: allocated per steady frame: \d+ B$", line),
             line => Assert.Matches(FirstFrameLine(), line));
     }
 
@@ -43,6 +44,20 @@ public sealed partial class FrameStatsTest : IDisposable
             line => Assert.Matches(PercentileLine("draw"), line),
             line => Assert.Matches(@"^stats: game share: \d+\.\d% of frame time$", line),
             line => Assert.Matches(FirstFrameLine(), line));
+    }
+
+    [Fact]
+    public void The_allocation_is_the_mean_over_the_frames_counted()
+    {
+        var stats = new FrameStats();
+        stats.RecordSteadyAllocation(0);
+        stats.RecordSteadyAllocation(0);
+        stats.RecordSteadyAllocation(300);
+        using var output = new StringWriter();
+
+        stats.Write(output);
+
+        Assert.Contains("stats: allocated per steady frame: 100 B", StatsLines(output.ToString()));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Xunit;
 
 namespace Tipblock.Tipblock.Tests;
@@ -9,7 +11,6 @@ namespace Tipblock.Tipblock.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class NoSoundCardTest : IDisposable
 {
-    private const string AdClosable = @"Ads: Interstitial \S+ can be closed\.$";
     private const string AdClosed = @"Ads: Interstitial \S+ closed\.$";
 
     private readonly TemporaryDirectory _data = new();
@@ -27,11 +28,8 @@ public sealed class NoSoundCardTest : IDisposable
         PinnedAbGroups.Store(_data.Path, adInterval: "1");
         File.WriteAllText(Path.Combine(_data.Path, "settings.json"), """{ "ads": { "countdownSeconds": 0 } }""");
         using var game = GameWindow.Start(screen, _data.Path, shots, "--clear-after", "1", "--ads-latency", "0.2");
-        for (var ad = 1; ad <= 2; ad++)
-        {
-            game.WaitForLog(AdClosable);
-            CloseAd(game, $"{ad:00}-interstitial");
-        }
+        // --clear-after closes each interstitial itself once its close button would show.
+        WaitForSecondAdClosed(game);
 
         var result = game.Close();
         var aboutAudio = (result.Output + result.Errors)
@@ -47,20 +45,13 @@ public sealed class NoSoundCardTest : IDisposable
     private static bool HasSoundCard() =>
         File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
 
-    private static void CloseAd(GameWindow game, string name)
+    private static void WaitForSecondAdClosed(GameWindow game)
     {
-        var closable = game.CaptureWhen(name, image => GameScreens.CloseButton(image) is not null);
-        var button = GameScreens.CloseButton(closable);
-        Assert.True(button is not null, "no close button on the interstitial");
-        for (var attempt = 0; attempt < 3; attempt++)
+        var waited = Stopwatch.StartNew();
+        while (game.Log.Lines.Count(line => Regex.IsMatch(line, AdClosed)) < 2)
         {
-            game.Click(button.Value.Centre);
-            if (game.TryWaitForLog(AdClosed, TimeSpan.FromSeconds(5)) is not null)
-            {
-                return;
-            }
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "two interstitials did not close within a minute");
+            Thread.Sleep(100);
         }
-
-        Assert.Fail("three clicks did not close the interstitial");
     }
 }

@@ -84,4 +84,18 @@ public sealed class ProgramTest : IDisposable
         Assert.Equal("tipblock: --frames expects a whole number of frames above 0, not 'many' (see tipblock --help)" + Environment.NewLine, result.Errors);
         Assert.Equal(string.Empty, result.Output);
     }
+
+    [Fact]
+    public void The_version_flag_prints_the_version_every_project_is_built_with()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot.Path, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var result = TipblockProcess.Run(["--version"]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+        Assert.Equal($"tipblock {version}{Environment.NewLine}", result.Output);
+        Assert.Equal(string.Empty, result.Errors);
+    }
 }

@@ -104,6 +104,7 @@ public sealed class ReportTest : IDisposable
 
         Assert.True(status == 0, errors);
         var lines = output.Split('\n').Select(l => l.TrimEnd()).ToList();
+        Assert.Contains("Versions: 1.0 (1 run), 1.1 (1 run)", lines);
         Assert.Contains("Level 1       1       1      1       10.0 s    16.5 ms", lines);
         Assert.Contains("Level 2       1       1      0       12.0 s    16.5 ms", lines);
         Assert.Contains("Level 3       2       0      1            -    20.0 ms", lines);
@@ -136,7 +137,7 @@ public sealed class ReportTest : IDisposable
     }
 
     /// <summary>
-    /// Two runs of one install, as the game reports them: level 1 failed once then cleared, level 2 cleared,
+    /// Two runs of one install, the second after an update, as the game reports them: level 1 failed once then cleared, level 2 cleared,
     /// level 3 started in the first run, started again in the second and failed; ads and an attribution.
     /// </summary>
     internal static void Seed(string dataDirectory)
@@ -159,7 +160,7 @@ public sealed class ReportTest : IDisposable
             first.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(40));
         }
 
-        using var second = PlatformRecord.Open(dataDirectory, "1.0");
+        using var second = PlatformRecord.Open(dataDirectory, "1.1");
         second.AnalyticsEvent(AnalyticsNames.LevelStartEvent, Start(80));
         second.AnalyticsEvent("sv_level_fail", Times(20, 0.020, 100));
         Shown(second, Interstitial);

@@ -23,7 +23,13 @@ public sealed class AudioSource : Component
         set
         {
             _volume = EngineMath.Clamp01(value);
-            WithVoice((backend, voice) => backend.SetVolume(voice, _volume));
+
+            // Not through WithVoice: a lambda over this or the value is a new delegate at every call, and a
+            // playing channel sets its volume every frame.
+            if (HasVoice)
+            {
+                SyncedBackend().SetVolume(_voice, _volume);
+            }
         }
     }
 
@@ -34,7 +40,10 @@ public sealed class AudioSource : Component
         set
         {
             _pitch = value;
-            WithVoice((backend, voice) => backend.SetPitch(voice, value));
+            if (HasVoice)
+            {
+                SyncedBackend().SetPitch(_voice, value);
+            }
         }
     }
 
@@ -44,7 +53,10 @@ public sealed class AudioSource : Component
         set
         {
             _loop = value;
-            WithVoice((backend, voice) => backend.SetLoop(voice, value));
+            if (HasVoice)
+            {
+                SyncedBackend().SetLoop(_voice, value);
+            }
         }
     }
 

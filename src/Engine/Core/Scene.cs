@@ -216,7 +216,19 @@ public sealed class Scene
             return;
         }
 
-        _enabled.RemoveAll(c => !c.IsActiveAndEnabled || ReferenceEquals(c, enabling));
+        // A loop, not RemoveAll with a lambda: the lambda's capture of the parameter would be made at every
+        // call, the many that return above included, and this runs before every frame phase.
+        var kept = 0;
+        for (var i = 0; i < _enabled.Count; i++)
+        {
+            var component = _enabled[i];
+            if (component.IsActiveAndEnabled && !ReferenceEquals(component, enabling))
+            {
+                _enabled[kept++] = component;
+            }
+        }
+
+        _enabled.RemoveRange(kept, _enabled.Count - kept);
         _unlisted = 0;
     }
 

@@ -83,13 +83,18 @@ public sealed class SceneObject : EngineObject
         where T : class
     {
         var found = new List<T>();
-        AddComponentsOf(this, found);
-        foreach (var child in Transform.Children)
-        {
-            Collect(child.SceneObject, found, includeInactive, ActiveInHierarchy);
-        }
-
+        GetComponentsInChildren(found, includeInactive);
         return found;
+    }
+
+    /// <summary>The same search into a list the caller keeps (cleared first), for searches that run every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        AddComponentsOf(this, results);
+        CollectChildren(this, results, includeInactive, ActiveInHierarchy);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
@@ -201,9 +206,17 @@ public sealed class SceneObject : EngineObject
         }
 
         AddComponentsOf(obj, found);
-        foreach (var child in obj.Transform.Children)
+        CollectChildren(obj, found, includeInactive, active);
+    }
+
+    // By index: a foreach over the read-only list would box an enumerator at every object.
+    private static void CollectChildren<T>(SceneObject obj, List<T> found, bool includeInactive, bool active)
+        where T : class
+    {
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.SceneObject, found, includeInactive, active);
+            Collect(children[i].SceneObject, found, includeInactive, active);
         }
     }
 

@@ -31,15 +31,24 @@ public sealed class InputState
     public bool TryGetPointer(int pointerId, out PointerSample sample) => _pointers.TryGetValue(pointerId, out sample);
 
     /// <summary>Held keys for this frame; keys pressed since the last frame also count as pressed this frame.</summary>
-    public void SetKeys(IEnumerable<Key> held, IEnumerable<Key> pressedThisFrame)
+    public void SetKeys(IReadOnlyList<Key> held, IReadOnlyList<Key> pressedThisFrame)
     {
-        _held.Clear();
-        _held.UnionWith(held);
-        _pressed.Clear();
-        _pressed.UnionWith(pressedThisFrame);
+        CopyInto(_held, held);
+        CopyInto(_pressed, pressedThisFrame);
     }
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    // By index: a foreach over the interface would box an enumerator every frame.
+    private static void CopyInto(HashSet<Key> set, IReadOnlyList<Key> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        set.Clear();
+        for (var i = 0; i < keys.Count; i++)
+        {
+            set.Add(keys[i]);
+        }
+    }
 }

@@ -95,11 +95,11 @@ public static class Log
         {
             // One by one, so a failing subscriber neither silences the others nor breaks the caller;
             // its failure reaches the sinks only, since subscribers are being dispatched to.
-            foreach (var subscriber in _received.GetInvocationList())
+            foreach (var subscriber in Delegate.EnumerateInvocationList(_received))
             {
                 try
                 {
-                    ((Action<string, string, LogType>)subscriber)(message, stackTrace, type);
+                    subscriber(message, stackTrace, type);
                 }
                 catch (Exception e)
                 {

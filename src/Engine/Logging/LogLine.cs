@@ -5,7 +5,11 @@ internal static class LogLine
 {
     public static void Write(TextWriter writer, LogType type, string message, string stackTrace)
     {
-        writer.WriteLine($"[{type}] {message}");
+        // In pieces: a line built first would be one more string for every message.
+        writer.Write('[');
+        writer.Write(type.ToString());
+        writer.Write("] ");
+        writer.WriteLine(message);
         if (IsFailure(type) && !string.IsNullOrWhiteSpace(stackTrace))
         {
             writer.WriteLine(stackTrace.TrimEnd());

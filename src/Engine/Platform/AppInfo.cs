@@ -77,8 +77,8 @@ public sealed class AppInfo
         }
     }
 
-    // The informational version without the source revision suffix ("1.2.0+abc123" reads "1.2.0").
-    private static string? VersionOf(Assembly? assembly)
+    /// <summary>An assembly's informational version without the source revision suffix ("1.2.0+abc123" reads "1.2.0").</summary>
+    public static string? VersionOf(Assembly? assembly)
     {
         var text = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         return text?.Split('+')[0];

@@ -34,9 +34,10 @@ public sealed class Camera : Component
     public static Camera? FindMain(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        foreach (var camera in scene.ObjectsOfType<Camera>())
+        var cameras = scene.ObjectsOfType<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.isMain && camera.IsActiveAndEnabled)
+            if (cameras[i] is { isMain: true, IsActiveAndEnabled: true } camera)
             {
                 return camera;
             }

@@ -6,7 +6,8 @@ namespace Tipblock.Engine.Rendering;
 /// Fills a <see cref="RenderFrame"/> from the scene after the frame's destruction: the main camera, the
 /// first active light, the active quality, the enabled renderers of active objects (opaque meshes
 /// before transparent ones) and the UI of every enabled canvas in draw order, backdrops apart.
-/// Runs every frame, so it reads the scene's cached find-by-kind lists and allocates only the draws.
+/// Runs every frame, so it reads the scene's cached find-by-kind lists by index (a foreach over them would
+/// box an enumerator) and the draws are values: a steady frame allocates nothing here.
 /// </summary>
 public sealed class RenderFrameBuilder
 {
@@ -34,9 +35,10 @@ public sealed class RenderFrameBuilder
         AddMeshes(renderers, transparent: false, frame.Meshes);
         AddMeshes(renderers, transparent: true, frame.Meshes);
 
-        foreach (var line in scene.ObjectsOfType<LineRenderer>())
+        var lines = scene.ObjectsOfType<LineRenderer>();
+        for (var i = 0; i < lines.Count; i++)
         {
-            if (line.IsActiveAndEnabled && line.ToDraw() is { } draw)
+            if (lines[i] is { IsActiveAndEnabled: true } line && line.ToDraw() is { } draw)
             {
                 frame.Lines.Add(draw);
             }
@@ -51,11 +53,11 @@ public sealed class RenderFrameBuilder
     private static T? FirstEnabled<T>(IReadOnlyList<T> components)
         where T : Component
     {
-        foreach (var component in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.IsActiveAndEnabled)
+            if (components[i].IsActiveAndEnabled)
             {
-                return component;
+                return components[i];
             }
         }
 
@@ -64,9 +66,9 @@ public sealed class RenderFrameBuilder
 
     private static void AddMeshes(IReadOnlyList<MeshRenderer> renderers, bool transparent, List<MeshDraw> meshes)
     {
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderer.IsActiveAndEnabled && renderer.IsTransparent == transparent)
+            if (renderers[i] is { IsActiveAndEnabled: true } renderer && renderer.IsTransparent == transparent)
             {
                 meshes.Add(renderer.ToDraw());
             }

@@ -32,11 +32,12 @@ public sealed class EventSystem : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var raycaster in Engine.Scene.ObjectsOfType<Raycaster>())
+        var raycasters = Engine.Scene.ObjectsOfType<Raycaster>();
+        for (var i = 0; i < raycasters.Count; i++)
         {
-            if (raycaster.IsActiveAndEnabled)
+            if (raycasters[i].IsActiveAndEnabled)
             {
-                raycaster.Raycast(eventData, results);
+                raycasters[i].Raycast(eventData, results);
             }
         }
 

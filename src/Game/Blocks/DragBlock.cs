@@ -47,6 +47,8 @@ public sealed class DragBlock : TumblingBlock
     private bool _isDragging;
     private float _deltaSum;
     private Vector2Int[] _occupiedPositions = [];
+    private Vector2Int[] _landedCells = [];
+    private bool[] _landedUnchanged = [];
     private bool _existDiffPosition;
     private Vector2Int[] _resetOccupiedPositions = [];
     private bool _resetExistDiffPosition;
@@ -73,6 +75,8 @@ public sealed class DragBlock : TumblingBlock
         }
 
         _resetOccupiedPositions = [.. _occupiedPositions];
+        _landedCells = new Vector2Int[Elements.Count];
+        _landedUnchanged = new bool[Elements.Count];
         _resetExistDiffPosition = _existDiffPosition;
         _existDiffPosition = true;
     }
@@ -175,7 +179,7 @@ public sealed class DragBlock : TumblingBlock
     protected override void Rolling(float deltaTime)
     {
         RollTime += deltaTime;
-        var lying = _occupiedPositions.Any(p => p != _occupiedPositions[0]);
+        var lying = IsLying();
         var k = lying ? 1.2f : 1f;
         var t = (_currentAngle + (k * _angularSpeed * deltaTime)) / 90f;
         _currentAngle = EngineMath.Clamp(90f * t, 0f, 90f);
@@ -188,13 +192,31 @@ public sealed class DragBlock : TumblingBlock
         }
     }
 
+    // Every frame of a roll: a loop, where a query would allocate its closure and enumerator each time.
+    private bool IsLying()
+    {
+        for (var i = 1; i < _occupiedPositions.Length; i++)
+        {
+            if (_occupiedPositions[i] != _occupiedPositions[0])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void OnBeginRoll()
     {
         SetAxis(_normalizedInput);
         SetPivot(_normalizedInput);
     }
 
-    /// <summary>Whether the cells the roll will cover lack a tile somewhere.</summary>
+    /// <summary>
+    /// Whether the cells the roll will cover lack a tile somewhere: an upright block's whole length ahead, a
+    /// block lying across the roll every cube's next cell, one lying along it the leading cube's. Asked at
+    /// every drag of a roll, so it loops instead of querying.
+    /// </summary>
     private bool HasFallRisk(Vector2 direction)
     {
         if (Elements.Count == 0)
@@ -204,31 +226,64 @@ public sealed class DragBlock : TumblingBlock
 
         var step = new Vector2Int((int)direction.X, (int)direction.Y);
         var first = Elements[0].intPosition;
-        if (Elements.All(e => e.intPosition == first))
+        var upright = true;
+        var across = true;
+        for (var i = 0; i < Elements.Count; i++)
         {
-            return Enumerable.Range(1, Elements.Count).Any(i => !HasTile(new Vector2Int(first.x + (i * step.x), first.y + (i * step.y))));
+            var cell = Elements[i].intPosition;
+            upright &= cell == first;
+            across &= step.x == 0 ? cell.y == first.y : cell.x == first.x;
         }
 
-        var ordered = OrderByLead(direction);
-        var across = step.x == 0 ? ordered.All(e => e.intPosition.y == first.y) : ordered.All(e => e.intPosition.x == first.x);
-        var checkedCubes = across ? ordered : ordered.Take(1);
-        return checkedCubes.Any(e => !HasTile(new Vector2Int(e.intPosition.x + step.x, e.intPosition.y + step.y)));
+        if (upright)
+        {
+            for (var i = 1; i <= Elements.Count; i++)
+            {
+                if (!HasTile(new Vector2Int(first.x + (i * step.x), first.y + (i * step.y))))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        if (!across)
+        {
+            return !HasTile(Ahead(LeadingCube(direction).intPosition, step));
+        }
+
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            if (!HasTile(Ahead(Elements[i].intPosition, step)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    /// <summary>The cubes with the one leading in <paramref name="direction"/> first (stable among equals).</summary>
-    private List<Element> OrderByLead(Vector2 direction)
+    private static Vector2Int Ahead(Vector2Int cell, Vector2Int step) => new(cell.x + step.x, cell.y + step.y);
+
+    /// <summary>The cube furthest in <paramref name="direction"/>; the first of those in element order when several are.</summary>
+    private Element LeadingCube(Vector2 direction)
     {
-        if (direction.Y > 0f)
+        var lead = Elements[0];
+        for (var i = 1; i < Elements.Count; i++)
         {
-            return [.. Elements.OrderByDescending(e => e.intPosition.y)];
+            var cell = Elements[i].intPosition;
+            var leads = direction.Y > 0f ? cell.y > lead.intPosition.y
+                : direction.Y < 0f ? cell.y < lead.intPosition.y
+                : direction.X < 0f ? cell.x < lead.intPosition.x
+                : cell.x > lead.intPosition.x;
+            if (leads)
+            {
+                lead = Elements[i];
+            }
         }
 
-        if (direction.Y < 0f)
-        {
-            return [.. Elements.OrderBy(e => e.intPosition.y)];
-        }
-
-        return direction.X < 0f ? [.. Elements.OrderBy(e => e.intPosition.x)] : [.. Elements.OrderByDescending(e => e.intPosition.x)];
+        return lead;
     }
 
     private void Land()
@@ -237,13 +292,19 @@ public sealed class DragBlock : TumblingBlock
         PreviousAngle = 0f;
         RollTime = 0f;
         SnapToGrid();
-        var cells = Elements.Select(GridCellOf).ToArray();
+        // Into buffers kept from landing to landing: a block can land several times in one roll.
+        var cells = _landedCells;
+        var unchanged = _landedUnchanged;
+        var moved = 0;
         for (var i = 0; i < Elements.Count; i++)
         {
+            cells[i] = GridCellOf(Elements[i]);
             Elements[i].intPosition = cells[i];
+            unchanged[i] = i < _occupiedPositions.Length && cells[i] == _occupiedPositions[i];
+            moved += unchanged[i] ? 0 : 1;
         }
 
-        if (cells.Where((cell, i) => i >= _occupiedPositions.Length || cell != _occupiedPositions[i]).Any())
+        if (moved > 0)
         {
             Log.Info("DragBlock: landed at " + string.Join(", ", cells.Select(FormatCell)));
         }
@@ -254,9 +315,7 @@ public sealed class DragBlock : TumblingBlock
             return;
         }
 
-        var unchanged = cells.Select((cell, i) => i < _occupiedPositions.Length && cell == _occupiedPositions[i]).ToArray();
-        var moved = unchanged.Count(same => !same);
-        _occupiedPositions = cells;
+        (_occupiedPositions, _landedCells) = (cells, _occupiedPositions);
         if (MarkCubesOffTheBoard())
         {
             _angularSpeed = 0f;
@@ -306,7 +365,7 @@ public sealed class DragBlock : TumblingBlock
             ResetPosition = Transform.Position;
             ResetRotation = Transform.Rotation;
             _resetExistDiffPosition = _existDiffPosition;
-            _resetOccupiedPositions = [.. _occupiedPositions];
+            _occupiedPositions.CopyTo(_resetOccupiedPositions, 0);
         }
     }
 

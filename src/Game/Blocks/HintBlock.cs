@@ -24,6 +24,7 @@ public sealed class HintBlock : Component
 
     private MeshRenderer[] _renderers = [];
     private Vector2[] _elementPositions = [];
+    private bool[] _matched = [];
     private bool _enableCheckWhenInvisible;
     private bool _fallHintBlock;
     private bool _effectOnHide;
@@ -57,6 +58,7 @@ public sealed class HintBlock : Component
 
         _renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
         _elementPositions = _renderers.Select(r => new Vector2(r.Transform.Position.X, r.Transform.Position.Z)).ToArray();
+        _matched = new bool[_elementPositions.Length];
         foreach (var renderer in _renderers)
         {
             // Each cube fades on its own, without touching the material other hints share.
@@ -118,9 +120,12 @@ public sealed class HintBlock : Component
             return false;
         }
 
-        var matched = new bool[_elementPositions.Length];
-        foreach (var position in blockElements)
+        // Checked every frame of play: the marks are kept from call to call and indexed, which allocates nothing.
+        var matched = _matched;
+        Array.Clear(matched);
+        for (var e = 0; e < blockElements.Count; e++)
         {
+            var position = blockElements[e];
             var index = -1;
             for (var i = 0; i < _elementPositions.Length; i++)
             {

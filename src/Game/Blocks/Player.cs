@@ -29,7 +29,14 @@ public sealed class Player : PlayerBase
         }
     }
 
-    protected override void Roll(Vector2 direction) => ForEachBlock(b => b.Roll(direction));
+    // A loop, not ForEachBlock: drags arrive every frame of a roll, and a lambda over the direction would allocate each time.
+    protected override void Roll(Vector2 direction)
+    {
+        foreach (var block in PlayerData.Blocks)
+        {
+            block.Roll(direction);
+        }
+    }
 
     private void ForEachBlock(Action<BlockBase> action)
     {

@@ -59,7 +59,14 @@ public abstract class TumblingBlock : BlockBase
             return Transform.Position;
         }
 
-        return Elements.Aggregate(Vector3.Zero, (sum, e) => sum + e.Transform.Position) / Elements.Count;
+        // Asked every frame of a roll: a loop by index allocates nothing.
+        var sum = Vector3.Zero;
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            sum += Elements[i].Transform.Position;
+        }
+
+        return sum / Elements.Count;
     }
 
     /// <summary>Tips over the edge while <see cref="BlockBase.WillFall"/>, spins while falling, and drops under gravity.</summary>
@@ -114,25 +121,34 @@ public abstract class TumblingBlock : BlockBase
             return;
         }
 
+        // The cubes' extent by a loop: a drag asks for the pivot at every frame until its roll starts.
         var s = Transform.LocalScale;
-        var positions = Elements.Select(e => e.Transform.Position).ToList();
-        var bottom = positions.Min(p => p.Y) - (0.5f * s.Y);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            var position = Elements[i].Transform.Position;
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
+        }
+
+        var bottom = min.Y - (0.5f * s.Y);
         var block = Transform.Position;
         if (IsDirection(direction, Vector2.UnitY))
         {
-            Pivot = new Vector3(block.X, bottom, positions.Max(p => p.Z) + (0.5f * s.Z));
+            Pivot = new Vector3(block.X, bottom, max.Z + (0.5f * s.Z));
         }
         else if (IsDirection(direction, -Vector2.UnitY))
         {
-            Pivot = new Vector3(block.X, bottom, positions.Min(p => p.Z) - (0.5f * s.Z));
+            Pivot = new Vector3(block.X, bottom, min.Z - (0.5f * s.Z));
         }
         else if (IsDirection(direction, -Vector2.UnitX))
         {
-            Pivot = new Vector3(positions.Min(p => p.X) - (0.5f * s.X), bottom, block.Z);
+            Pivot = new Vector3(min.X - (0.5f * s.X), bottom, block.Z);
         }
         else if (IsDirection(direction, Vector2.UnitX))
         {
-            Pivot = new Vector3(positions.Max(p => p.X) + (0.5f * s.X), bottom, block.Z);
+            Pivot = new Vector3(max.X + (0.5f * s.X), bottom, block.Z);
         }
     }
 
@@ -201,8 +217,15 @@ public abstract class TumblingBlock : BlockBase
     /// <summary>Lets go of every cube without a tile under it, raising the fall once; true when any was.</summary>
     protected bool MarkCubesOffTheBoard()
     {
-        foreach (var element in Elements.Where(e => !Level!.CheckOnTile(e)))
+        // By index, at every landing: a foreach over the read-only list would box an enumerator.
+        for (var i = 0; i < Elements.Count; i++)
         {
+            var element = Elements[i];
+            if (Level!.CheckOnTile(element))
+            {
+                continue;
+            }
+
             if (!WillFall)
             {
                 RaiseBeginFall();

@@ -22,6 +22,7 @@ public class Level : Component
     private LevelData _levelData = new();
     private PlayerBase? _player;
     private BlockBase?[] _blocks = [];
+    private readonly List<Vector2> _firstBlockPositions = [];
     private BlockController?[] _blockControllers = [];
     private TileBase[] _tiles = [];
     private readonly List<GoalTileBase> _goals = [];
@@ -152,43 +153,77 @@ public class Level : Component
         }
     }
 
+    // The blocks ask these at every roll and landing: loops, where queries would allocate closures each time.
     public void OnGrounded(Element element, float seVolume, bool onlySound)
     {
         ArgumentNullException.ThrowIfNull(element);
-        foreach (var tile in _tiles.Where(t => t.CanGround && IsUnder(t, element) && !t.IsGrounded))
+        foreach (var tile in _tiles)
         {
-            tile.OnGrounded(seVolume, onlySound);
+            if (tile.CanGround && IsUnder(tile, element) && !tile.IsGrounded)
+            {
+                tile.OnGrounded(seVolume, onlySound);
+            }
         }
     }
 
     public void OnGrounded(IReadOnlyList<Vector2Int> occupiedPositions)
     {
-        foreach (var tile in _tiles.Where(t => t.CanGround && occupiedPositions.Contains(t.IntPosition) && !t.IsGrounded))
+        foreach (var tile in _tiles)
         {
-            tile.OnGrounded(0f, false);
+            if (tile.CanGround && CountOf(occupiedPositions, tile.IntPosition) > 0 && !tile.IsGrounded)
+            {
+                tile.OnGrounded(0f, false);
+            }
         }
     }
 
     public bool CheckOnTile(Element element)
     {
         ArgumentNullException.ThrowIfNull(element);
-        return _tiles.Any(t => t.CanGround && IsUnder(t, element));
+        foreach (var tile in _tiles)
+        {
+            if (tile.CanGround && IsUnder(tile, element))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>True when every listed cell has a groundable tile (a cell counts once per tile on it).</summary>
     public bool CheckOnTile(IReadOnlyList<Vector2Int> occupiedPositions)
     {
-        var pairs = _tiles.Where(t => t.CanGround).Sum(t => occupiedPositions.Count(p => p == t.IntPosition));
+        var pairs = 0;
+        foreach (var tile in _tiles)
+        {
+            if (tile.CanGround)
+            {
+                pairs += CountOf(occupiedPositions, tile.IntPosition);
+            }
+        }
+
         return pairs == occupiedPositions.Count;
     }
 
-    public bool CheckOnTile(Vector2 position) => _tiles.Any(t => t.CanGround && Coincide(t.Position, position));
+    public bool CheckOnTile(Vector2 position)
+    {
+        foreach (var tile in _tiles)
+        {
+            if (tile.CanGround && Coincide(tile.Position, position))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The first goal the block stands upright on decides: its own id succeeds, another fails.</summary>
     public bool CheckOnGoal(BlockBase block)
     {
         ArgumentNullException.ThrowIfNull(block);
-        var goal = _goals.FirstOrDefault(g => block.Elements.All(e => Coincide(e.Position, g.Position)));
+        var goal = FirstGoalUnder(block);
         if (goal is null)
         {
             return false;
@@ -371,13 +406,20 @@ public class Level : Component
 
     private void PassHintWhenCovered()
     {
-        if (_currentHintBlock is null || _blocks.FirstOrDefault() is not { } firstBlock)
+        if (_currentHintBlock is null || _blocks.Length == 0 || _blocks[0] is not { } firstBlock)
         {
             return;
         }
 
-        var positions = firstBlock.Elements.Select(e => e.Position).ToList();
-        if (!_currentHintBlock.Check(positions))
+        // A list kept from frame to frame: this runs every frame of play.
+        _firstBlockPositions.Clear();
+        var elements = firstBlock.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            _firstBlockPositions.Add(elements[i].Position);
+        }
+
+        if (!_currentHintBlock.Check(_firstBlockPositions))
         {
             return;
         }
@@ -392,7 +434,7 @@ public class Level : Component
 
         _oldHintBlock = _currentHintBlock;
         var nextIndex = _currentHintBlock.HintIndex + 1;
-        _currentHintBlock = _hintBlocks.FirstOrDefault(h => h.HintIndex == nextIndex);
+        _currentHintBlock = HintNumbered(nextIndex);
         if (wasShowing && _currentHintBlock is not null)
         {
             _currentHintBlock.Show();
@@ -400,6 +442,51 @@ public class Level : Component
     }
 
     private static Vector2Int GridPositionOf(Vector3 world) => new(EngineMath.RoundToInt(world.X), EngineMath.RoundToInt(world.Z));
+
+    // Not a query: its closure over the index would be made at every call of the per-frame method that asks.
+    private HintBlock? HintNumbered(int index)
+    {
+        foreach (var hint in _hintBlocks)
+        {
+            if (hint.HintIndex == index)
+            {
+                return hint;
+            }
+        }
+
+        return null;
+    }
+
+    private static int CountOf(IReadOnlyList<Vector2Int> cells, Vector2Int cell)
+    {
+        var count = 0;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            count += cells[i] == cell ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private GoalTileBase? FirstGoalUnder(BlockBase block)
+    {
+        var elements = block.Elements;
+        foreach (var goal in _goals)
+        {
+            var under = true;
+            for (var i = 0; i < elements.Count && under; i++)
+            {
+                under = Coincide(elements[i].Position, goal.Position);
+            }
+
+            if (under)
+            {
+                return goal;
+            }
+        }
+
+        return null;
+    }
 
     private static bool IsUnder(TileBase tile, Element element) =>
         Coincide(tile.Position, element.Position) || tile.IntPosition == element.intPosition;

@@ -29,6 +29,8 @@ public sealed class LevelComplete : Component
     /// <summary>Played each time the screen is shown.</summary>
     public SoundPlayer? showSound;
 
+    private readonly List<Graphic> _graphics = [];
+
     public void Show()
     {
         if (main is null || back is null)
@@ -94,9 +96,11 @@ public sealed class LevelComplete : Component
         value + ((target - value) * (1f - MathF.Exp(-rate * deltaTime)));
 
     /// <summary>An artwork is its image with the captions and shapes under it; they show and hide together.</summary>
-    private static void SetDrawn(Image image, bool drawn)
+    private void SetDrawn(Image image, bool drawn)
     {
-        foreach (var graphic in image.GetComponentsInChildren<Graphic>(includeInactive: true))
+        // The level routine hides the screens every frame of play: the search reuses one list.
+        image.GetComponentsInChildren(_graphics, includeInactive: true);
+        foreach (var graphic in _graphics)
         {
             graphic.Enabled = drawn;
         }

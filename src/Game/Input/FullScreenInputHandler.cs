@@ -21,6 +21,9 @@ public sealed class FullScreenInputHandler : Raycaster
 
     private readonly Dictionary<int, Pointer> _pointers = [];
     private readonly List<int> _stale = [];
+
+    // Pointers of lifted fingers, kept by id so that the next touch under the id allocates nothing.
+    private readonly Dictionary<int, Pointer> _lifted = [];
     private Pointer? _mainPointer;
 
     public IPointer MainPointer => Main();
@@ -98,10 +101,18 @@ public sealed class FullScreenInputHandler : Raycaster
     {
         var frame = Engine.Time.FrameCount;
         _stale.Clear();
-        _stale.AddRange(_pointers.Values.Where(p => p.UpdateFrame < frame).Select(p => p.Id));
+        foreach (var pointer in _pointers.Values)
+        {
+            if (pointer.UpdateFrame < frame)
+            {
+                _stale.Add(pointer.Id);
+            }
+        }
+
         foreach (var id in _stale)
         {
-            _pointers.Remove(id);
+            _pointers.Remove(id, out var lifted);
+            _lifted[id] = lifted!;
             Main().OnUp();
         }
     }
@@ -110,7 +121,15 @@ public sealed class FullScreenInputHandler : Raycaster
     {
         if (!_pointers.TryGetValue(id, out var pointer))
         {
-            pointer = new Pointer(id, Engine.Screen, Engine.WallClock);
+            if (_lifted.Remove(id, out pointer))
+            {
+                pointer.Restart();
+            }
+            else
+            {
+                pointer = new Pointer(id, Engine.Screen, Engine.WallClock);
+            }
+
             _pointers[id] = pointer;
         }
 

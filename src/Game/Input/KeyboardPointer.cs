@@ -120,9 +120,10 @@ public sealed class KeyboardPointer : Component
 
     private bool AnyBlockRolling()
     {
-        foreach (var block in Engine.Scene.ObjectsOfType<BlockBase>())
+        var blocks = Engine.Scene.ObjectsOfType<BlockBase>();
+        for (var i = 0; i < blocks.Count; i++)
         {
-            if (block.IsRolling && !block.Goal)
+            if (blocks[i].IsRolling && !blocks[i].Goal)
             {
                 return true;
             }
@@ -181,7 +182,7 @@ public sealed class KeyboardPointer : Component
     {
         var screen = Engine.Screen;
         var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
-        var block = Engine.Scene.FindObjectsOfType<BlockBase>().FirstOrDefault(b => !b.Goal);
+        var block = FirstBlockPlaying();
         var camera = inputHandler!.attachedCamera;
         if (block is null || camera is null)
         {
@@ -190,6 +191,20 @@ public sealed class KeyboardPointer : Component
 
         var onScreen = camera.WorldToScreenPoint(block.Transform.Position);
         return new Vector2(onScreen.X, onScreen.Y);
+    }
+
+    private BlockBase? FirstBlockPlaying()
+    {
+        var blocks = Engine.Scene.ObjectsOfType<BlockBase>();
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            if (!blocks[i].Goal)
+            {
+                return blocks[i];
+            }
+        }
+
+        return null;
     }
 
     // Pixels from a coordinate to the last pixel inside the screen, going along a direction component.

@@ -44,5 +44,15 @@ public sealed class Pointer(int id, ScreenInfo screen, TimeProvider wallClock) :
 
     public void OnUp() => Down = false;
 
+    /// <summary>Back to the state of a new pointer, for a finger that touches again under the same id.</summary>
+    public void Restart()
+    {
+        ScreenPosition = default;
+        DownScreenPosition = default;
+        Down = false;
+        DownTime = default;
+        UpdateFrame = 0;
+    }
+
     public void ResetDownPointer() => DownScreenPosition = ScreenPosition;
 }

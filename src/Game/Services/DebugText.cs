@@ -73,7 +73,7 @@ public sealed class DebugText : Graphic
             _mesh = BuildDraw(key.ScreenRect, key.PixelsPerUnit);
         }
 
-        return _mesh;
+        return _mesh.Value;
     }
 
     /// <summary>

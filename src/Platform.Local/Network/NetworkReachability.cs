@@ -13,6 +13,7 @@ public sealed class NetworkReachability(Func<bool> anyInterfaceUp, Synchronizati
 {
     private bool _interfacesUp = true;
     private bool _probeFailureLogged;
+    private ProbeWork? _probeWork;
 
     public NetworkReachability(SynchronizationContext mainThread)
         : this(AnyInterfaceUp, mainThread)
@@ -50,19 +51,7 @@ public sealed class NetworkReachability(Func<bool> anyInterfaceUp, Synchronizati
         }
 
         IsProbing = true;
-        ThreadPool.UnsafeQueueUserWorkItem(
-            _ =>
-            {
-                var answer = Probe(anyInterfaceUp);
-                mainThread.Post(
-                    _ =>
-                    {
-                        IsProbing = false;
-                        Apply(answer);
-                    },
-                    null);
-            },
-            null);
+        ThreadPool.UnsafeQueueUserWorkItem(_probeWork ??= new ProbeWork(anyInterfaceUp, mainThread, Answered), preferLocal: false);
     }
 
     public static bool AnyInterfaceUp() =>
@@ -83,6 +72,12 @@ public sealed class NetworkReachability(Func<bool> anyInterfaceUp, Synchronizati
         }
     }
 
+    private void Answered(ProbeAnswer answer)
+    {
+        IsProbing = false;
+        Apply(answer);
+    }
+
     private void Apply(ProbeAnswer answer)
     {
         if (answer.Failure is not null && !_probeFailureLogged)
@@ -99,4 +94,17 @@ public sealed class NetworkReachability(Func<bool> anyInterfaceUp, Synchronizati
         Current = !ForcedOffline && !InOfflineSpell && _interfacesUp ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
 
     private readonly record struct ProbeAnswer(bool InterfacesUp, string? Failure);
+
+    /// <summary>
+    /// The worker's half of a check, made once: queueing it allocates nothing on the main thread, which
+    /// checks every second of play. The answer is posted back from the worker.
+    /// </summary>
+    private sealed class ProbeWork(Func<bool> anyInterfaceUp, SynchronizationContext mainThread, Action<ProbeAnswer> answered) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            var answer = Probe(anyInterfaceUp);
+            mainThread.Post(_ => answered(answer), null);
+        }
+    }
 }

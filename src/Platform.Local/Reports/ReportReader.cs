@@ -19,6 +19,7 @@ public static class ReportReader
         {
             Levels = Levels(events, mapping),
             Sessions = (int)(long)Scalar(connection, "SELECT COUNT(*) FROM sessions;")!,
+            Versions = Versions(connection),
             PlayTime = Scalar(connection, "SELECT MAX(CAST(COALESCE(real_value, int_value) AS REAL)) FROM analytics_params WHERE name = @p0;", mapping.TotalPlayTime) as double?,
             TimeInLevels = TimeInLevels(events, mapping),
             Ads = AdFormats(connection),
@@ -111,6 +112,19 @@ public static class ReportReader
         values.Sort();
         var middle = values.Count / 2;
         return values.Count % 2 == 1 ? values[middle] : (values[middle - 1] + values[middle]) / 2;
+    }
+
+    private static List<ReportVersion> Versions(SqliteConnection connection)
+    {
+        using var command = Command(connection, "SELECT app_version, COUNT(*) FROM sessions GROUP BY app_version ORDER BY MIN(id);");
+        using var reader = command.ExecuteReader();
+        var versions = new List<ReportVersion>();
+        while (reader.Read())
+        {
+            versions.Add(new ReportVersion(reader.GetString(0), reader.GetInt32(1)));
+        }
+
+        return versions;
     }
 
     private static List<ReportAdFormat> AdFormats(SqliteConnection connection)

@@ -1,11 +1,14 @@
 namespace Tipblock.Platform.Local.Reports;
 
-/// <summary>What `tipblock report` shows: the level funnel, play time, ads and the attribution.</summary>
+/// <summary>What `tipblock report` shows: the runs and their versions, the level funnel, play time, ads and the attribution.</summary>
 public sealed record ReportSummary
 {
     public IReadOnlyList<ReportLevel> Levels { get; init; } = [];
 
     public int Sessions { get; init; }
+
+    /// <summary>The versions the runs were made with, oldest first.</summary>
+    public IReadOnlyList<ReportVersion> Versions { get; init; } = [];
 
     /// <summary>The largest total play time any event carried (the game counts it over every run).</summary>
     public double? PlayTime { get; init; }

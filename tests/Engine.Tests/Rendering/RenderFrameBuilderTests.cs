@@ -87,9 +87,9 @@ public class RenderFrameBuilderTests
 
         new RenderFrameBuilder().Build(_host.Engine, _frame);
 
-        Assert.Equal(7f, _frame.Camera!.OrthographicSize);
-        Assert.Equal(0.8f, _frame.Light!.Intensity);
-        Assert.True(Vector3.Distance(new Vector3(0, -1, 0), _frame.Light.Direction) < 1e-5f);
+        Assert.Equal(7f, _frame.Camera!.Value.OrthographicSize);
+        Assert.Equal(0.8f, _frame.Light!.Value.Intensity);
+        Assert.True(Vector3.Distance(new Vector3(0, -1, 0), _frame.Light.Value.Direction) < 1e-5f);
         Assert.Equal((4, 676, 1464), (_frame.Quality.MsaaSamples, _frame.Quality.RenderWidth, _frame.Quality.RenderHeight));
         Assert.Equal(2, Assert.Single(_frame.Lines).Points.Count);
     }

@@ -7,7 +7,7 @@ namespace Tipblock.Engine.Rendering;
 /// One mesh to draw. <see cref="World"/> uses System.Numerics' row-vector convention (v * M).
 /// <see cref="Properties"/> are the material's named values (for example "_Mask") for the shader.
 /// </summary>
-public sealed record MeshDraw(
+public readonly record struct MeshDraw(
     MeshKind Mesh,
     Matrix4x4 World,
     Color Color,

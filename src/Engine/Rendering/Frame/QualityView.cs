@@ -1,7 +1,7 @@
 namespace Tipblock.Engine.Rendering;
 
 /// <summary>The active render-quality settings a backend applies to the 3D pass.</summary>
-public sealed record QualityView
+public readonly record struct QualityView()
 {
     /// <summary>Size of the 3D pass before <see cref="RenderScale"/>; 0 × 0 means the window's own size.</summary>
     public int RenderWidth { get; init; }

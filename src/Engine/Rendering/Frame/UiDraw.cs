@@ -7,7 +7,7 @@ namespace Tipblock.Engine.Rendering;
 /// <see cref="Text"/> inside the rect. Meshes draw the triangles of <see cref="Indices"/> over
 /// <see cref="Vertices"/>, textured with <see cref="Texture"/>.
 /// </summary>
-public sealed record UiDraw(UiDrawKind Kind, ScreenRect Rect, Color Color)
+public readonly record struct UiDraw(UiDrawKind Kind, ScreenRect Rect, Color Color)
 {
     public Color? TopColor { get; init; }
 

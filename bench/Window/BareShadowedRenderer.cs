@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using Tipblock.Engine.Raylib;
+using static Raylib_cs.Raylib;
+
+namespace Tipblock.Bench.Window;
+
+/// <summary>
+/// The least a plain raylib program does to draw the game's scene the way the game draws it, for the window
+/// probe's ratio: a vertical gradient behind, a square depth map from the light of the game's resolution, redrawn
+/// only inside the texels around the cubes that moved (scissored; nothing when none moved), and the cubes in one
+/// instanced lit draw sampling the map with 3 × 3 PCF. No engine, no UI, no per-mesh colours. The map holds depth in
+/// its red channel and keeps the nearest by blending with GL_MIN, so the redrawn texels are cleared with
+/// glClearTexSubImage as the game clears its own (a scissored glClear costs a software renderer several times as much)
+/// and no depth buffer needs clearing. Whatever passes the
+/// game's frame gains later (post-processing, particles) belong here too, or the ratio stops comparing like with like.
+/// </summary>
+public sealed class BareShadowedRenderer : IDisposable
+{
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(gl_FragCoord.z, 0.0, 0.0, 1.0); }
+        """;
+
+    private const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 lightViewProjection;
+        out vec3 normal;
+        out vec4 lightSpace;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            normal = normalize(mat3(instanceTransform) * vertexNormal);
+            lightSpace = lightViewProjection * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string LitFragment = """
+        #version 330
+        in vec3 normal;
+        in vec4 lightSpace;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform float texel;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - 0.002 > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            float diffuse = max(dot(normalize(normal), -lightDirection), 0.0) * lit / 9.0;
+            finalColor = vec4(colDiffuse.rgb * (0.4 + 0.6 * diffuse), 1.0);
+        }
+        """;
+
+    private const int BlendEquationMin = 0x8007;
+    private const uint Rgba = 0x1908;
+    private const uint UnsignedByte = 0x1401;
+
+    private readonly GlFunctions _gl;
+    private readonly int _resolution;
+    private readonly Mesh _cube = GenMeshCube(1f, 1f, 1f);
+    private readonly Material _depth = LoadMaterialDefault();
+    private readonly Material _lit = LoadMaterialDefault();
+    private readonly RenderTexture2D _map;
+    private readonly int _lightViewProjectionLocation;
+    private readonly int _lightDirectionLocation;
+    private Camera3D _light;
+    private Matrix4x4[]? _drawn;
+
+    /// <param name="resolution">The depth map's edge in texels: the game's map at the same quality.</param>
+    public BareShadowedRenderer(int resolution)
+    {
+        _gl = GlFunctions.TryLoad() ?? throw new InvalidOperationException("The OpenGL functions the bare program needs are missing.");
+        _resolution = resolution;
+        _map = LoadRenderTexture(resolution, resolution);
+        _depth.Shader = LoadShaderFromMemory(DepthVertex, DepthFragment);
+        _lit.Shader = LoadShaderFromMemory(LitVertex, LitFragment);
+        foreach (var shader in new[] { _depth.Shader, _lit.Shader })
+        {
+            unsafe
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+            }
+        }
+
+        unsafe
+        {
+            _lit.Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(_lit.Shader, "shadowMap");
+            _lit.Maps[(int)MaterialMapIndex.Metalness].Texture = _map.Texture;
+            _lit.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(200, 220, 190, 255);
+        }
+
+        _lightViewProjectionLocation = GetShaderLocation(_lit.Shader, "lightViewProjection");
+        _lightDirectionLocation = GetShaderLocation(_lit.Shader, "lightDirection");
+        SetShaderValue(_lit.Shader, GetShaderLocation(_lit.Shader, "texel"), 1f / resolution, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Aims the light along <paramref name="direction"/> at a square that holds every recorded cube.</summary>
+    public void FitLight(Vector3 direction, IEnumerable<BareFrame> frames)
+    {
+        var points = frames.SelectMany(f => f.Models).Select(m => new Vector3(m.M14, m.M24, m.M34)).ToList();
+        var centre = points.Aggregate(Vector3.Zero, (sum, p) => sum + p) / Math.Max(1, points.Count);
+        var radius = points.Select(p => Vector3.Distance(p, centre)).DefaultIfEmpty(0f).Max() + 1f;
+        var forward = Vector3.Normalize(direction);
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        _light = new Camera3D(centre - (forward * radius * 3f), centre, up, radius * 2f, CameraProjection.Orthographic);
+        SetShaderValue(_lit.Shader, _lightDirectionLocation, forward, ShaderUniformDataType.Vec3);
+        _drawn = null;
+    }
+
+    public void Draw(BareFrame frame, int width, int height)
+    {
+        RedrawShadowMap(frame.Models);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawRectangleGradientV(0, 0, width, height, new Raylib_cs.Color(120, 170, 230, 255), new Raylib_cs.Color(230, 240, 250, 255));
+        Rlgl.DrawRenderBatchActive();
+        BeginMode3D(frame.Camera);
+        DrawMeshInstanced(_cube, _lit, frame.Models, frame.Models.Length);
+        EndMode3D();
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        UnloadRenderTexture(_map);
+        UnloadShader(_depth.Shader);
+        UnloadShader(_lit.Shader);
+        UnloadMesh(_cube);
+    }
+
+    // Only the texels around the cubes that moved since the last frame, where they were and where they are.
+    private void RedrawShadowMap(Matrix4x4[] models)
+    {
+        (int X, int Y, int Width, int Height) region = _drawn is { } drawn && drawn.Length == models.Length ? MovedRegion(drawn, models) : (0, 0, _resolution, _resolution);
+        _drawn = models;
+        if (region.Width <= 0)
+        {
+            return;
+        }
+
+        ClearToFar(region);
+        BeginTextureMode(_map);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(region.X, region.Y, region.Width, region.Height);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendFactors(1, 1, BlendEquationMin);
+        BeginBlendMode(BlendMode.Custom);
+        BeginMode3D(_light);
+        var lightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        DrawMeshInstanced(_cube, _depth, models, models.Length);
+        EndMode3D();
+        Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableScissorTest();
+        EndTextureMode();
+        SetShaderValueMatrix(_lit.Shader, _lightViewProjectionLocation, lightViewProjection);
+    }
+
+    private unsafe void ClearToFar((int X, int Y, int Width, int Height) region)
+    {
+        if (_gl.ClearTexSubImage == null)
+        {
+            throw new InvalidOperationException("glClearTexSubImage is missing (OpenGL 4.4).");
+        }
+
+        var white = 0xFFFFFFFFu;
+        _gl.ClearTexSubImage(_map.Texture.Id, 0, region.X, region.Y, 0, region.Width, region.Height, 1, Rgba, UnsignedByte, &white);
+    }
+
+    private (int X, int Y, int Width, int Height) MovedRegion(Matrix4x4[] before, Matrix4x4[] now)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (before[i] != now[i])
+            {
+                var was = ToTexel(new Vector3(before[i].M14, before[i].M24, before[i].M34));
+                var @is = ToTexel(new Vector3(now[i].M14, now[i].M24, now[i].M34));
+                min = Vector2.Min(min, Vector2.Min(was, @is));
+                max = Vector2.Max(max, Vector2.Max(was, @is));
+            }
+        }
+
+        if (min.X > max.X)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        // A unit and a half around each centre: a lying block's end cube reaches that far from its middle.
+        var margin = 1.5f * _resolution / _light.FovY;
+        var x = (int)Math.Clamp(min.X - margin, 0, _resolution);
+        var y = (int)Math.Clamp(min.Y - margin, 0, _resolution);
+        return (x, y, (int)Math.Clamp(max.X + margin, 0, _resolution) - x, (int)Math.Clamp(max.Y + margin, 0, _resolution) - y);
+    }
+
+    private Vector2 ToTexel(Vector3 world)
+    {
+        var forward = Vector3.Normalize(_light.Target - _light.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, _light.Up));
+        var up = Vector3.Cross(right, forward);
+        var offset = world - _light.Target;
+        var scale = _resolution / _light.FovY;
+        return new Vector2((Vector3.Dot(offset, right) * scale) + (_resolution / 2f), (Vector3.Dot(offset, up) * scale) + (_resolution / 2f));
+    }
+}
