@@ -9,7 +9,8 @@ using Tipblock.Engine.UI;
 /// level routine's waits, rolls, falls, hints and tile animations), the service layer holds its play and
 /// level time and the interstitial timer and turns the sound down, and every pointer is lifted; the menu
 /// offers Resume, Restart level, Settings, Controls and Quit. A window that loses its focus or is minimised
-/// pauses the same way, so the menu is open when the player comes back. Runs on unscaled time.
+/// pauses the same way, so the menu is open when the player comes back. The controls key shows the controls
+/// card, and while a row of it waits for a new key every key goes to it. Runs on unscaled time.
 /// </summary>
 public sealed class PauseMenu : Component
 {
