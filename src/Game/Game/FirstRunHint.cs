@@ -27,7 +27,7 @@ public sealed class FirstRunHint : Component
     private float _baseAlpha = 1f;
     private bool _fading;
 
-    public bool IsShown => line is not null && line.SceneObject.ActiveInHierarchy && Enabled;
+    public bool IsShown => line is { IsActiveAndEnabled: true } && Enabled;
 
     protected override void Start()
     {
@@ -97,9 +97,11 @@ public sealed class FirstRunHint : Component
         }
     }
 
+    // Switched off rather than deactivated: a change to the scene's tree would make every canvas gather its
+    // graphics again, an allocation in the middle of play.
     private void Hide()
     {
-        line?.SceneObject.SetActive(false);
+        line?.Enabled = false;
         Enabled = false;
     }
 }
