@@ -109,12 +109,14 @@ public sealed class ControlsOverlay : Component
             {
                 _waitingFor = null;
                 var binding = new KeyBinding(key, KeyBinding.HeldModifiers(input));
-                var owner = actions.BindingsOf(action).Contains(binding) ? null : OwnerOf(binding);
+                var owner = actions.ActionOf(binding);
                 var moved = actions.Rebind(action, 0, binding);
                 Refresh();
-                if (!moved && hint is not null && owner is { } kept)
+                if (owner is { } other && other != action && hint is not null)
                 {
-                    hint.text = $"{binding.DisplayName} is the only key of {ControlsText.NameOf(kept)}; it stays there";
+                    hint.text = moved
+                        ? $"{binding.DisplayName} moved from {ControlsText.NameOf(other)}, which now has {ControlsText.KeysOf(actions.BindingsOf(other))}"
+                        : $"{binding.DisplayName} is the only key of {ControlsText.NameOf(other)}; it stays there";
                 }
 
                 return;
@@ -134,19 +136,6 @@ public sealed class ControlsOverlay : Component
         };
         resetButton?.OnClick += ResetToDefaults;
         BuildRows();
-    }
-
-    private InputAction? OwnerOf(KeyBinding binding)
-    {
-        foreach (var action in Enum.GetValues<InputAction>())
-        {
-            if (actions!.BindingsOf(action).Contains(binding))
-            {
-                return action;
-            }
-        }
-
-        return null;
     }
 
     private void ResetToDefaults()

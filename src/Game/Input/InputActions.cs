@@ -17,6 +17,9 @@ public sealed class InputActions : Component
 
     public IReadOnlyList<KeyBinding> BindingsOf(InputAction action) => _map.BindingsOf(action);
 
+    /// <inheritdoc cref="InputActionMap.ActionOf"/>
+    public InputAction? ActionOf(KeyBinding binding) => _map.ActionOf(binding);
+
     /// <summary>True in the frame a key of <paramref name="action"/> went down with its modifiers held.</summary>
     public bool WasPressed(InputAction action)
     {

@@ -63,6 +63,7 @@ public sealed class ControlsOverlayTests
         Assert.True(overlay.IsOpen);
         Assert.Equal(chosenKeys, overlay.ActionRows[(int)chosen].keys!.text);
         Assert.Equal(otherKeys, overlay.ActionRows[(int)other].keys!.text);
+        Assert.EndsWith($"moved from {ControlsText.NameOf(other)}, which now has {otherKeys}", overlay.hint!.text, StringComparison.Ordinal);
     }
 
     [Fact]
