@@ -7,6 +7,21 @@ using Tipblock.Engine.Input;
 /// </summary>
 public sealed class InputActionMap
 {
+    // The keys a new player starts with (the shipped settings file says the same, and may say otherwise).
+    private static readonly (InputAction Action, KeyBinding[] Bindings)[] DefaultBindings =
+    [
+        (InputAction.RollUp, [new(Key.Up), new(Key.W)]),
+        (InputAction.RollRight, [new(Key.Right), new(Key.D)]),
+        (InputAction.RollDown, [new(Key.Down), new(Key.S)]),
+        (InputAction.RollLeft, [new(Key.Left), new(Key.A)]),
+        (InputAction.Back, [new(Key.Escape)]),
+        (InputAction.Restart, [new(Key.R)]),
+        (InputAction.Undo, [new(Key.Z), new(Key.Z, KeyModifiers.Ctrl), new(Key.Backspace)]),
+        (InputAction.Fullscreen, [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)]),
+        (InputAction.Controls, [new(Key.F1)]),
+        (InputAction.Quit, [new(Key.Q, KeyModifiers.Ctrl)]),
+    ];
+
     private readonly Dictionary<InputAction, List<KeyBinding>> _bindings = [];
 
     public InputActionMap()
@@ -115,18 +130,4 @@ public sealed class InputActionMap
 
         return true;
     }
-
-    private static readonly (InputAction Action, KeyBinding[] Bindings)[] DefaultBindings =
-    [
-        (InputAction.RollUp, [new(Key.Up), new(Key.W)]),
-        (InputAction.RollRight, [new(Key.Right), new(Key.D)]),
-        (InputAction.RollDown, [new(Key.Down), new(Key.S)]),
-        (InputAction.RollLeft, [new(Key.Left), new(Key.A)]),
-        (InputAction.Back, [new(Key.Escape)]),
-        (InputAction.Restart, [new(Key.R)]),
-        (InputAction.Undo, [new(Key.Z), new(Key.Z, KeyModifiers.Ctrl), new(Key.Backspace)]),
-        (InputAction.Fullscreen, [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)]),
-        (InputAction.Controls, [new(Key.F1)]),
-        (InputAction.Quit, [new(Key.Q, KeyModifiers.Ctrl)]),
-    ];
 }
