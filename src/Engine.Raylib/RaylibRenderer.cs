@@ -155,8 +155,24 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         _lit.SetLight(frame.Light);
+        SetSkyFromBackground(frame.BackgroundUi);
         _lit.SetShadow(RenderShadow(frame, camera, (float)targetWidth / targetHeight) ? _shadow : null);
         return straightToWindow;
+    }
+
+    // The first gradient behind the scene is its sky.
+    private void SetSkyFromBackground(IReadOnlyList<UiDraw> background)
+    {
+        for (var i = 0; i < background.Count; i++)
+        {
+            if (background[i] is { TopColor: { } top, BottomColor: { } bottom })
+            {
+                _lit.SetSky(top, bottom);
+                return;
+            }
+        }
+
+        _lit.SetSky(null, null);
     }
 
     private void RenderSceneToTarget(RenderFrame frame, Camera3D camera)
