@@ -90,9 +90,13 @@ internal sealed unsafe class LitMaterial : IDisposable
     /// </summary>
     public void SetSky(Color? top, Color? bottom)
     {
+        GroundHue = Hue(bottom);
         SetShaderValue(_shader, _skyLocation, Hue(top), ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _groundLocation, Hue(bottom), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _groundLocation, GroundHue, ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>The ground's hue at unit brightness, as <see cref="SetSky"/> last set it.</summary>
+    public Vector3 GroundHue { get; private set; } = Vector3.One;
 
     private static Vector3 Hue(Color? color)
     {

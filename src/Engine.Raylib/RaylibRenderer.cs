@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
+    private readonly ContactShadow _contact = new();
     private readonly ShadowCascades _shadow;
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
@@ -114,6 +115,7 @@ public sealed class RaylibRenderer : IDisposable
         _target.Dispose();
         _shadow.Dispose();
         _depth.Dispose();
+        _contact.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }
@@ -243,6 +245,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         DrawLit(_opaque);
+        _contact.Draw(_opaque, _lit.GroundHue);
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
         // the frame's order among equal depths keeps meshes from swapping between frames.

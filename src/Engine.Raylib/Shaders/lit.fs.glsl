@@ -68,8 +68,8 @@ float lightVisibility(vec3 normal, vec3 toLight)
 {
     if (shadowsEnabled == 0) return 1.0;
     // Surfaces turned away from the light need more bias to stay free of acne, and so do coarser maps
-    // than the 2048 texels the bias was tuned at; the filter's reach adds its own slope.
-    float bias = mix(0.004, 0.0015, clamp(dot(normal, toLight), 0.0, 1.0)) * max(1.0, shadowTexel * 2048.0) + shadowRadius * 0.5;
+    // than the 2048 texels the bias was tuned at.
+    float bias = mix(0.004, 0.0015, clamp(dot(normal, toLight), 0.0, 1.0)) * max(1.0, shadowTexel * 2048.0);
     float lit;
     if (cascadeCount < 2)
     {

@@ -10,6 +10,8 @@ uniform mat4 matView;
 uniform mat4 lightViewProjection;
 uniform mat4 farLightViewProjection;
 
+const float normalOffset = 0.04;
+
 out vec3 fragNormal;
 out vec3 fragLocalPosition;
 out vec3 fragLocalNormal;
@@ -30,8 +32,10 @@ void main()
     fragNormal = normalize(normals * vertexNormal);
     fragLocalPosition = vertexPosition;
     fragLocalNormal = vertexNormal;
-    fragLightSpace = lightViewProjection * world;
-    fragFarLightSpace = farLightViewProjection * world;
+    // Looked up a little off the surface, so the soft filter's wide taps do not find the surface itself.
+    vec4 offset = world + vec4(fragNormal * normalOffset, 0.0);
+    fragLightSpace = lightViewProjection * offset;
+    fragFarLightSpace = farLightViewProjection * offset;
     fragViewDepth = -(matView * world).z;
     // raylib's mvp leaves the model out for instanced draws.
     gl_Position = mvp * world;
