@@ -28,15 +28,8 @@ internal sealed class ContactShadow : IDisposable
 
     public ContactShadow()
     {
-        var shader = LoadShaderFromMemory(ShaderSource.Read("contact.vs"), ShaderSource.Read("contact.fs"));
-        if (!IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The contact shadow shader did not compile; see raylib's log above.");
-        }
-
-        InstancedMesh.Prepare(shader);
-        _material = LoadMaterialDefault();
-        _material.Shader = shader;
+        _material = InstancedMesh.LoadMaterial("contact");
+        var shader = _material.Shader;
         _shadeLocation = GetShaderLocation(shader, "shadeColor");
         SetShaderValue(shader, GetShaderLocation(shader, "strength"), Strength, ShaderUniformDataType.Float);
     }

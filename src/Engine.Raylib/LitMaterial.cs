@@ -43,15 +43,8 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     public LitMaterial()
     {
-        _shader = LoadShaderFromMemory(ShaderSource.Read("lit.vs"), ShaderSource.Read("lit.fs"));
-        if (!IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The lit shader did not compile; see raylib's log above.");
-        }
-
-        InstancedMesh.Prepare(_shader);
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material = InstancedMesh.LoadMaterial("lit");
+        _shader = _material.Shader;
         _maskLocation = GetShaderLocation(_shader, "_Mask");
         _lightDirectionLocation = GetShaderLocation(_shader, "lightDirection");
         _lightColorLocation = GetShaderLocation(_shader, "lightColor");

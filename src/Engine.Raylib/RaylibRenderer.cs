@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
     private readonly ContactShadow _contact = new();
+    private readonly EdgeSmoothing _edges = new();
     private readonly ShadowCascades _shadow;
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
@@ -82,7 +83,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             else if (frame.Camera is not null)
             {
-                Composite(width, height);
+                Composite(frame, camera!.Value, width, height);
             }
 
             foreach (var line in frame.Lines)
@@ -116,6 +117,7 @@ public sealed class RaylibRenderer : IDisposable
         _shadow.Dispose();
         _depth.Dispose();
         _contact.Dispose();
+        _edges.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }
@@ -271,13 +273,6 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void Composite(int width, int height)
-    {
-        var texture = _target.Texture;
-        // Render textures are stored bottom-up: a negative source height flips them.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndBlendMode();
-    }
+    private void Composite(RenderFrame frame, Camera3D camera, int width, int height) =>
+        _edges.Composite(_target.Texture, frame.Meshes, camera, width, height);
 }
