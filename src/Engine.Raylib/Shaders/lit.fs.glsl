@@ -36,27 +36,22 @@ const float darkestShare = 0.58;
 // Shadows lean towards the sky's hue by this much, so they read as shade, not as dirt.
 const float shadowTint = 0.35;
 
-// Nine taps spread over a disc, turned per pixel so the penumbra comes out as a smooth ramp.
+// Nine taps over a disc, turned off the axes and mirrored from pixel to pixel in a 2 x 2 pattern, so the
+// penumbra comes out as a fine even ramp.
 const vec2 disc[9] = vec2[](
-    vec2(0.0, 0.0), vec2(0.53, 0.0), vec2(0.0, 0.53), vec2(-0.53, 0.0), vec2(0.0, -0.53),
-    vec2(0.71, 0.71), vec2(-0.71, 0.71), vec2(-0.71, -0.71), vec2(0.71, -0.71));
-
-float interleavedNoise(vec2 pixel)
-{
-    return fract(52.9829189 * fract(dot(pixel, vec2(0.06711056, 0.00583715))));
-}
+    vec2(0.0, 0.0), vec2(0.447, 0.224), vec2(-0.224, 0.447), vec2(-0.447, -0.224), vec2(0.224, -0.447),
+    vec2(0.316, 0.949), vec2(-0.949, 0.316), vec2(-0.316, -0.949), vec2(0.949, -0.316));
 
 // Fraction of light reaching the fragment in one map: percentage-closer filtering over a turned disc.
 float mapVisibility(sampler2D map, vec4 lightSpace, float bias, float radius)
 {
     vec3 p = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
     if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-    float angle = 6.2831853 * interleavedNoise(gl_FragCoord.xy);
-    mat2 turn = mat2(cos(angle), sin(angle), -sin(angle), cos(angle)) * radius;
+    vec2 mirror = (mod(floor(gl_FragCoord.xy), 2.0) * 2.0 - 1.0) * radius;
     float lit = 0.0;
     for (int i = 0; i < 9; i++)
     {
-        float nearest = texture(map, p.xy + turn * disc[i]).r;
+        float nearest = texture(map, p.xy + mirror * disc[i]).r;
         lit += (p.z - bias > nearest) ? 0.0 : 1.0;
     }
     return lit / 9.0;
