@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tipblock.Engine.Raylib;
 using static Raylib_cs.Raylib;
@@ -12,7 +13,8 @@ namespace Tipblock.Bench.Window;
 /// instanced lit draw sampling the map with 3 × 3 PCF. No engine, no UI, no per-mesh colours. The map holds depth in
 /// its red channel and keeps the nearest by blending with GL_MIN, so the redrawn texels are cleared with
 /// glClearTexSubImage as the game clears its own (a scissored glClear costs a software renderer several times as much)
-/// and no depth buffer needs clearing. Whatever passes the
+/// and no depth buffer needs clearing. Under the flat, tile-sized cubes, one more instanced draw of blended planes
+/// shades the ground as the game's contact shadow does. Whatever passes the
 /// game's frame gains later (post-processing, particles) belong here too, or the ratio stops comparing like with like.
 /// </summary>
 public sealed class BareShadowedRenderer : IDisposable
@@ -70,6 +72,22 @@ public sealed class BareShadowedRenderer : IDisposable
         }
         """;
 
+    private const string ContactVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 footprint;
+        void main() { footprint = vertexPosition.xz; gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string ContactFragment = """
+        #version 330
+        in vec2 footprint;
+        out vec4 finalColor;
+        void main() { vec2 t = smoothstep(0.0, 1.0, 1.0 - abs(footprint)); finalColor = vec4(0.1, 0.15, 0.1, 0.5 * t.x * t.y); }
+        """;
+
     private const int BlendEquationMin = 0x8007;
     private const uint Rgba = 0x1908;
     private const uint UnsignedByte = 0x1401;
@@ -79,6 +97,9 @@ public sealed class BareShadowedRenderer : IDisposable
     private readonly Mesh _cube = GenMeshCube(1f, 1f, 1f);
     private readonly Material _depth = LoadMaterialDefault();
     private readonly Material _lit = LoadMaterialDefault();
+    private readonly Material _contact = LoadMaterialDefault();
+    private readonly Mesh _plane = GenMeshPlane(2f, 2f, 1, 1);
+    private readonly List<Matrix4x4> _footprints = [];
     private readonly RenderTexture2D _map;
     private readonly int _lightViewProjectionLocation;
     private readonly int _lightDirectionLocation;
@@ -93,7 +114,8 @@ public sealed class BareShadowedRenderer : IDisposable
         _map = LoadRenderTexture(resolution, resolution);
         _depth.Shader = LoadShaderFromMemory(DepthVertex, DepthFragment);
         _lit.Shader = LoadShaderFromMemory(LitVertex, LitFragment);
-        foreach (var shader in new[] { _depth.Shader, _lit.Shader })
+        _contact.Shader = LoadShaderFromMemory(ContactVertex, ContactFragment);
+        foreach (var shader in new[] { _depth.Shader, _lit.Shader, _contact.Shader })
         {
             unsafe
             {
@@ -135,6 +157,7 @@ public sealed class BareShadowedRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         BeginMode3D(frame.Camera);
         DrawMeshInstanced(_cube, _lit, frame.Models, frame.Models.Length);
+        DrawContactShadow(frame.Models);
         EndMode3D();
         EndDrawing();
     }
@@ -144,7 +167,39 @@ public sealed class BareShadowedRenderer : IDisposable
         UnloadRenderTexture(_map);
         UnloadShader(_depth.Shader);
         UnloadShader(_lit.Shader);
+        UnloadShader(_contact.Shader);
         UnloadMesh(_cube);
+        UnloadMesh(_plane);
+    }
+
+    // A blended plane a little under each flat cube at least 0.8 wide (raylib's column layout: column j is the cube's axis j).
+    private void DrawContactShadow(Matrix4x4[] models)
+    {
+        _footprints.Clear();
+        foreach (var m in models)
+        {
+            var width = MathF.Min(MathF.Abs(m.M11) + MathF.Abs(m.M12) + MathF.Abs(m.M13), MathF.Abs(m.M31) + MathF.Abs(m.M32) + MathF.Abs(m.M33));
+            var height = MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23);
+            if (width >= 0.8f && height <= 0.5f * width)
+            {
+                _footprints.Add(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(m.M14, m.M24 - (height / 2f) - 0.3f, m.M34)));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var footprints = CollectionsMarshal.AsSpan(_footprints);
+        unsafe
+        {
+            fixed (Matrix4x4* first = footprints)
+            {
+                DrawMeshInstanced(_plane, _contact, first, footprints.Length);
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     // Only the texels around the cubes that moved since the last frame, where they were and where they are.

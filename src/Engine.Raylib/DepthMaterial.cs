@@ -12,15 +12,7 @@ internal sealed class DepthMaterial : IDisposable
 
     public DepthMaterial()
     {
-        var shader = LoadShaderFromMemory(ShaderSource.Read("depth.vs"), ShaderSource.Read("depth.fs"));
-        if (!IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The depth shader did not compile; see raylib's log above.");
-        }
-
-        InstancedMesh.Prepare(shader);
-        _material = LoadMaterialDefault();
-        _material.Shader = shader;
+        _material = InstancedMesh.LoadMaterial("depth");
     }
 
     public void Draw(MeshShape shape, InstanceBatch batch) => InstancedMesh.Draw(shape.Mesh, _material, batch.Transforms);

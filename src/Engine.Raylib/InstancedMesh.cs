@@ -11,6 +11,24 @@ internal static unsafe class InstancedMesh
 {
     private const string TransformAttribute = "instanceTransform";
 
+    /// <summary>
+    /// A default material drawing with the embedded shader pair <paramref name="name"/> ("name.vs", "name.fs"),
+    /// prepared for instanced draws; the material owns the shader.
+    /// </summary>
+    public static Material LoadMaterial(string name)
+    {
+        var shader = LoadShaderFromMemory(ShaderSource.Read(name + ".vs"), ShaderSource.Read(name + ".fs"));
+        if (!IsShaderValid(shader))
+        {
+            throw new InvalidOperationException($"The {name} shader did not compile; see raylib's log above.");
+        }
+
+        Prepare(shader);
+        var material = LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
     /// <summary>Points raylib at the shader's per-instance matrix attribute (raylib sends instance matrices to the model-matrix location).</summary>
     public static void Prepare(Shader shader)
     {

@@ -15,6 +15,10 @@ internal sealed unsafe class LitMaterial : IDisposable
     // Texture units for the shadow maps, clear of the units raylib binds material maps to.
     private const int ShadowMapSlot = 10;
     private const int FarShadowMapSlot = 11;
+    // How far, in world units, a shadow's edge fades from lit to shaded.
+    private const float ShadowSoftness = 0.035f;
+    // How much of its own hue the sky and the ground lend the ambient light.
+    private const float HemisphereTint = 0.3f;
 
     private readonly Shader _shader;
     private Material _material;
@@ -22,6 +26,10 @@ internal sealed unsafe class LitMaterial : IDisposable
     private readonly int _lightDirectionLocation;
     private readonly int _lightColorLocation;
     private readonly int _ambientLocation;
+    private readonly int _skyLocation;
+    private readonly int _groundLocation;
+    private readonly int _shadowRadiusLocation;
+    private readonly int _farShadowRadiusLocation;
     private readonly int _lightViewProjectionLocation;
     private readonly int _shadowMapLocation;
     private readonly int _shadowsEnabledLocation;
@@ -35,19 +43,17 @@ internal sealed unsafe class LitMaterial : IDisposable
 
     public LitMaterial()
     {
-        _shader = LoadShaderFromMemory(ShaderSource.Read("lit.vs"), ShaderSource.Read("lit.fs"));
-        if (!IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The lit shader did not compile; see raylib's log above.");
-        }
-
-        InstancedMesh.Prepare(_shader);
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material = InstancedMesh.LoadMaterial("lit");
+        _shader = _material.Shader;
         _maskLocation = GetShaderLocation(_shader, "_Mask");
         _lightDirectionLocation = GetShaderLocation(_shader, "lightDirection");
         _lightColorLocation = GetShaderLocation(_shader, "lightColor");
         _ambientLocation = GetShaderLocation(_shader, "ambientColor");
+        _skyLocation = GetShaderLocation(_shader, "skyColor");
+        _groundLocation = GetShaderLocation(_shader, "groundColor");
+        _shadowRadiusLocation = GetShaderLocation(_shader, "shadowRadius");
+        _farShadowRadiusLocation = GetShaderLocation(_shader, "farShadowRadius");
+        SetSky(null, null);
         _lightViewProjectionLocation = GetShaderLocation(_shader, "lightViewProjection");
         _shadowMapLocation = GetShaderLocation(_shader, "shadowMap");
         _shadowsEnabledLocation = GetShaderLocation(_shader, "shadowsEnabled");
@@ -71,6 +77,32 @@ internal sealed unsafe class LitMaterial : IDisposable
         SetShaderValue(_shader, _ambientLocation, ambient, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>
+    /// The background's top and bottom colours light the scene from above and below (white without a background),
+    /// as hues at unit brightness, so a level's hue tints its shaded sides without darkening them.
+    /// </summary>
+    public void SetSky(Color? top, Color? bottom)
+    {
+        GroundHue = Hue(bottom);
+        SetShaderValue(_shader, _skyLocation, Hue(top), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _groundLocation, GroundHue, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The ground's hue at unit brightness, as <see cref="SetSky"/> last set it.</summary>
+    public Vector3 GroundHue { get; private set; } = Vector3.One;
+
+    private static Vector3 Hue(Color? color)
+    {
+        if (color is not { } c)
+        {
+            return Vector3.One;
+        }
+
+        var rgb = RaylibSpace.ToVector(c);
+        var luma = Vector3.Dot(rgb, new Vector3(0.2126f, 0.7152f, 0.0722f));
+        return luma < 1e-3f ? Vector3.One : Vector3.Lerp(Vector3.One, rgb / luma, HemisphereTint);
+    }
+
     /// <summary>Points the shader at this frame's shadow maps, or turns shadows off when there are none.</summary>
     public void SetShadow(ShadowCascades? shadow)
     {
@@ -83,6 +115,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         SetShaderValue(_shader, _cascadeCountLocation, shadow.Count, ShaderUniformDataType.Int);
         SetShaderValue(_shader, _shadowDistanceLocation, shadow.Distance, ShaderUniformDataType.Float);
         SetShaderValue(_shader, _shadowTexelLocation, 1f / shadow.Near.Resolution, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _shadowRadiusLocation, ShadowSoftness / shadow.Near.Width, ShaderUniformDataType.Float);
         SetShaderValueMatrix(_shader, _lightViewProjectionLocation, shadow.Near.LightViewProjection);
         Bind(ShadowMapSlot, _shadowMapLocation, shadow.Near.DepthTextureId);
         if (shadow.Count < 2)
@@ -93,6 +126,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         SetShaderValue(_shader, _cascadeSplitLocation, shadow.Split.Split, ShaderUniformDataType.Float);
         SetShaderValue(_shader, _cascadeBlendLocation, shadow.Split.Blend, ShaderUniformDataType.Float);
         SetShaderValueMatrix(_shader, _farLightViewProjectionLocation, shadow.Far.LightViewProjection);
+        SetShaderValue(_shader, _farShadowRadiusLocation, ShadowSoftness / shadow.Far.Width, ShaderUniformDataType.Float);
         Bind(FarShadowMapSlot, _farShadowMapLocation, shadow.Far.DepthTextureId);
     }
 

@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
+    private readonly ContactShadow _contact = new();
+    private readonly EdgeSmoothing _edges = new();
     private readonly ShadowCascades _shadow;
     private readonly SceneTarget _target;
     private readonly FontCache _fonts;
@@ -81,7 +83,7 @@ public sealed class RaylibRenderer : IDisposable
             }
             else if (frame.Camera is not null)
             {
-                Composite(width, height);
+                Composite(frame, camera!.Value, width, height);
             }
 
             foreach (var line in frame.Lines)
@@ -114,6 +116,8 @@ public sealed class RaylibRenderer : IDisposable
         _target.Dispose();
         _shadow.Dispose();
         _depth.Dispose();
+        _contact.Dispose();
+        _edges.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }
@@ -155,8 +159,24 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         _lit.SetLight(frame.Light);
+        SetSkyFromBackground(frame.BackgroundUi);
         _lit.SetShadow(RenderShadow(frame, camera, (float)targetWidth / targetHeight) ? _shadow : null);
         return straightToWindow;
+    }
+
+    // The first gradient behind the scene is its sky.
+    private void SetSkyFromBackground(IReadOnlyList<UiDraw> background)
+    {
+        for (var i = 0; i < background.Count; i++)
+        {
+            if (background[i] is { TopColor: { } top, BottomColor: { } bottom })
+            {
+                _lit.SetSky(top, bottom);
+                return;
+            }
+        }
+
+        _lit.SetSky(null, null);
     }
 
     private void RenderSceneToTarget(RenderFrame frame, Camera3D camera)
@@ -227,6 +247,7 @@ public sealed class RaylibRenderer : IDisposable
         }
 
         DrawLit(_opaque);
+        _contact.Draw(_opaque, _lit.GroundHue);
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
         // the frame's order among equal depths keeps meshes from swapping between frames.
@@ -252,13 +273,6 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void Composite(int width, int height)
-    {
-        var texture = _target.Texture;
-        // Render textures are stored bottom-up: a negative source height flips them.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndBlendMode();
-    }
+    private void Composite(RenderFrame frame, Camera3D camera, int width, int height) =>
+        _edges.Composite(_target.Texture, frame.Meshes, camera, width, height);
 }

@@ -25,6 +25,9 @@ internal sealed class ShadowMap : IDisposable
 
     public uint DepthTextureId => _target.Depth.Id;
 
+    /// <summary>How wide, in world units, the map's square is, valid after <see cref="Render"/>.</summary>
+    public float Width { get; private set; } = 1f;
+
     /// <summary>World (raylib space) to light clip space, valid after <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
@@ -54,6 +57,7 @@ internal sealed class ShadowMap : IDisposable
     /// </summary>
     public void Render(LightFit fit, IReadOnlyList<MeshDraw> casters, Action<IReadOnlyList<MeshDraw>> drawDepth)
     {
+        Width = fit.Width;
         var region = _contents.ChangedRegion(fit, casters, Resolution);
         if (region is { IsEmpty: true })
         {

@@ -35,7 +35,8 @@ internal static class GameScreens
     /// <summary>The level caption ("Level N") at the top centre.</summary>
     public static readonly ScreenRegion Caption = new(0.25f, 0.07f, 0.75f, 0.15f);
 
-    public static bool IsTile(Color p) => p.R >= p.B && ScreenImage.Saturation(p) < 0.12f && ScreenImage.Value(p) > 0.7f;
+    // Off-white tops, lit or in a block's shade (never below ~55 % value), their sides faintly tinted by the sky.
+    public static bool IsTile(Color p) => p.R + 8 >= p.B && ScreenImage.Saturation(p) < 0.15f && ScreenImage.Value(p) > 0.5f;
 
     // The goal tile shares the block's hue at full saturation; the lit block never gets there.
     public static bool IsBlock(Color p) => ScreenImage.IsHueOf(p, BlockColor) && ScreenImage.Saturation(p) < 0.85f;
