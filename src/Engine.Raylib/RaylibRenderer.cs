@@ -165,7 +165,7 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     // The first gradient behind the scene is its sky.
-    private void SetSkyFromBackground(IReadOnlyList<UiDraw> background)
+    private void SetSkyFromBackground(List<UiDraw> background)
     {
         for (var i = 0; i < background.Count; i++)
         {

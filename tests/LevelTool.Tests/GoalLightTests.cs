@@ -76,7 +76,7 @@ public sealed class GoalLightTests
         [.. layout.Blocks.SelectMany(b => Enumerable.Range(0, b.CubeCount).Select(i => (new Vector3(b.Cell.X, i + 0.5f, b.Cell.Z), new Vector3(CubeHalf))))];
 
     // A 10 x 10 grid on the goal's top, each point stepped towards the sun until it is above every cube.
-    private static float MarchedLitShare(Vector2 goal, IReadOnlyList<(Vector3 Center, Vector3 Extents)> cubes, Vector3 towardsSun)
+    private static float MarchedLitShare(Vector2 goal, List<(Vector3 Center, Vector3 Extents)> cubes, Vector3 towardsSun)
     {
         const int side = 10;
         const float step = 0.01f;

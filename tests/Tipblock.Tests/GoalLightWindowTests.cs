@@ -18,11 +18,11 @@ public sealed class GoalLightWindowTests : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void The_goal_is_not_in_the_block_s_shadow_at_the_level_s_start()
     {
-        var xvfbRun = WindowTest.FindOnPath("xvfb-run");
-        Skip.If(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
+        var xvfbRun = WindowTests.FindOnPath("xvfb-run");
+        Assert.SkipWhen(xvfbRun is null, "xvfb-run is not installed (apt-get install xvfb); the window cannot be opened here");
         StoreLevelIndex(4);
         var shot = Path.Combine(_directory.Path, "shot.png");
 
