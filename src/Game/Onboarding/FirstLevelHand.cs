@@ -18,6 +18,7 @@ public sealed class FirstLevelHand : Component
     private BlockBase? _block;
     private Camera? _camera;
     private Vector3 _direction;
+    private Vector3 _blockCentre;
     private float _time;
 
     public bool IsShown => hand is not null && hand.Enabled && _block is not null;
@@ -69,9 +70,11 @@ public sealed class FirstLevelHand : Component
             return default;
         }
 
-        var centre = BlockCentre(_block);
-        var origin = _camera.WorldToScreenPoint(centre);
-        var step = _camera.WorldToScreenPoint(centre + _direction) - origin;
+        // A drag or a swipe starts on the block; a tap goes on the board beside it, so it is measured from the floor.
+        var centre = _blockCentre;
+        var anchor = Kind == GestureKind.Tap ? centre with { Y = 0f } : centre;
+        var origin = _camera.WorldToScreenPoint(anchor);
+        var step = _camera.WorldToScreenPoint(anchor + _direction) - origin;
         return GestureDemo.Pose(Kind, _time, new Vector2(origin.X, origin.Y), new Vector2(step.X, step.Y));
     }
 
@@ -89,6 +92,8 @@ public sealed class FirstLevelHand : Component
 
         Kind = kind.Value;
         _block = player.PlayerData.Blocks[0];
+        // Where the block rests: the hand keeps to it while the block tilts under a finger.
+        _blockCentre = BlockCentre(_block);
         var goals = level.GetComponentsInChildren<GoalTileBase>().Select(g => g.Position).ToList();
         var step = FirstRollDirection.Of(level, _block, goals);
         _direction = new Vector3(step.X, 0f, step.Y);

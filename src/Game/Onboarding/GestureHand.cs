@@ -37,7 +37,7 @@ public sealed class GestureHand : Graphic
     }
 
     /// <summary>Height of the hand in canvas units.</summary>
-    public float size = 190f;
+    public float size = 220f;
 
     public Color gloveColor = Color.White;
 
