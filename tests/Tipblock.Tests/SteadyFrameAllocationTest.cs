@@ -65,6 +65,20 @@ public sealed class SteadyFrameAllocationTest : IDisposable
         Assert.True(_allocatingFrames.Count == 0, "frames that allocated: " + string.Join(", ", _allocatingFrames));
     }
 
+    [Fact]
+    public void A_frame_of_the_first_level_with_its_hand_on_show_allocates_nothing()
+    {
+        Assert.True(_session.LoadMainScene());
+
+        // The first loop of the hand's demonstration grows its mesh to size, while the level settles in.
+        Frames(150, NoKeys, block: null);
+        _allocatingFrames.Clear();
+        Frames(180, NoKeys, block: null);
+
+        Assert.True(_session.Engine.Scene.FindObjectOfType<FirstLevelHand>()!.IsShown, "the hand did not show on the first level");
+        Assert.True(_allocatingFrames.Count == 0, "frames that allocated: " + string.Join(", ", _allocatingFrames));
+    }
+
     private void CountLogLine(string message, string stackTrace, LogType type) => _logLines++;
 
     // A press, and the frames until the roll is over: each key is one roll.
