@@ -47,7 +47,7 @@ public static class GestureDemo
     // The hand comes in to the cell beside the block, taps it and lifts.
     private static HandPose Tap(float t, Vector2 origin, Vector2 cell)
     {
-        var target = origin + (cell * 1.5f);
+        var target = origin + (cell * 2f);
         var approach = EaseOut(EngineMath.InverseLerp(0f, 0.5f, t));
         var tip = Vector2.Lerp(target + (cell * 0.5f) + new Vector2(30f, -40f), target, approach);
         var press = Window(t, 0.55f, 0.65f, 0.8f, 0.9f);

@@ -47,7 +47,8 @@ public sealed class GestureHand : Graphic
 
     public Color shadowColor = new(0.05f, 0.07f, 0.15f, 0.28f);
 
-    public Color ringColor = Color.White;
+    // The touch ring and the trail in the outline's tone: they read on white tiles as on the background.
+    public Color ringColor = new(0.17f, 0.19f, 0.28f, 0.8f);
 
     public HandPose Pose { get; set; }
 
@@ -68,13 +69,13 @@ public sealed class GestureHand : Graphic
     {
         if (pose.TrailAlpha > 0f)
         {
-            _mesh.AddCapsule(pose.TrailFrom, pose.Tip, height * 0.055f, ringColor.WithAlpha(pose.TrailAlpha * alpha));
+            _mesh.AddCapsule(pose.TrailFrom, pose.Tip, height * 0.055f, ringColor.WithAlpha(ringColor.A * pose.TrailAlpha * alpha));
         }
 
         if (pose.Ring >= 0f)
         {
             var radius = height * (0.08f + (0.22f * pose.Ring));
-            _mesh.AddRing(pose.Tip, radius, radius + (height * 0.035f), ringColor.WithAlpha((1f - pose.Ring) * alpha));
+            _mesh.AddRing(pose.Tip, radius, radius + (height * 0.035f), ringColor.WithAlpha(ringColor.A * (1f - pose.Ring) * alpha));
         }
 
         // A pressed hand is nearer the glass: smaller, its shadow tucked in under it.
