@@ -23,6 +23,7 @@ public sealed class FirstLevelHandTests : IDisposable
     [InlineData("8T", GestureKind.Drag)]
     [InlineData("8K", GestureKind.Swipe)]
     [InlineData("10T", GestureKind.Tap)]
+    [InlineData("10KH", GestureKind.Swipe)]
     public void Doing_what_the_hand_shows_on_the_first_level_rolls_the_block_that_way_and_the_hand_goes(string table, GestureKind kind)
     {
         _main.levelTableOverride = table;
