@@ -4,8 +4,8 @@ using Tipblock.Engine.UI;
 /// <summary>
 /// The first level that brings a switch, a bridge, a vanishing tile, a second block or a three-cube block
 /// names it in one short line under the caption, once per player. The line stays until the first roll has
-/// landed and it has been up a few seconds, then fades; it leaves at once when the level ends, so it never
-/// sits over a result card.
+/// landed and it has been up a few seconds, then fades; it is away while a level has ended, so it never
+/// sits over a result card, and for good once the level is cleared.
 /// </summary>
 public sealed class MechanicLine : Component
 {
@@ -32,6 +32,7 @@ public sealed class MechanicLine : Component
     private float _backdropAlpha = 1f;
     private float _time;
     private float _fadeOutAt = float.MaxValue;
+    private bool _showing;
 
     public bool IsShown => root is not null && root.ActiveInHierarchy;
 
@@ -59,16 +60,19 @@ public sealed class MechanicLine : Component
             OnLevelStarted(main.CurrentLevel);
         }
 
-        if (!IsShown)
+        if (!_showing)
         {
             return;
         }
 
-        if (_level is null || _level.IsDestroyed || _level.End)
+        if (_level is null || _level.IsDestroyed || _level.Cleared)
         {
-            root.SetActive(false);
+            Stop();
             return;
         }
+
+        // Away while a fall's reset runs (a failure card may show), back once the level plays again.
+        root.SetActive(!_level.End);
 
         _time += Engine.Time.DeltaTime;
         if (_fadeOutAt == float.MaxValue && _time >= holdDuration && _firstRoll.Landed)
@@ -81,14 +85,20 @@ public sealed class MechanicLine : Component
         SetAlpha(fadeIn * (1f - fadeOut));
         if (fadeOut >= 1f)
         {
-            root.SetActive(false);
+            Stop();
         }
+    }
+
+    private void Stop()
+    {
+        _showing = false;
+        root!.SetActive(false);
     }
 
     private void OnLevelStarted(Level? level)
     {
         _level = level;
-        root!.SetActive(false);
+        Stop();
         var intro = level is null ? null : MechanicIntro.FirstNew(LevelMechanics.Of(level), _seen!);
         if (intro is null)
         {
@@ -102,7 +112,8 @@ public sealed class MechanicLine : Component
         _time = 0f;
         _fadeOutAt = float.MaxValue;
         SetAlpha(0f);
-        root.SetActive(true);
+        _showing = true;
+        root!.SetActive(true);
         Log.Info($"MechanicLine: \"{intro.Line}\" on {level.Name}");
     }
 
