@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tipblock.Game.Tests.Game;
+using Xunit;
+
+namespace Tipblock.Game.Tests.Onboarding;
+
+/// <summary>The roll the first level's hand shows, on boards sketched to make the choice matter.</summary>
+public sealed class FirstRollDirectionTests
+{
+    [Theory]
+    [InlineData("towards the goal up the board", "block 1 at 0,0", new[] { "G1", "#", "#", "# # #" }, 0f, 1f)]
+    [InlineData("away from a goal beyond a gap, which would drop the block", "block 1 at 2,0", new[] { "G1 . # # #" }, 1f, 0f)]
+    [InlineData("a two-cube block takes the short way to the goal", "block 1 at 0,0", new[] { "# G1", "# .", "# # # #" }, 0f, 1f)]
+    [InlineData("a three-cube block needs a third tile along the roll", "block 1 at 0,0 cubes 3", new[] { "# G1", "# .", "# # # #" }, 1f, 0f)]
+    public void The_hand_shows_a_roll_that_keeps_the_block_on_the_board(string name, string header, string[] rows, float x, float z)
+    {
+        _ = name;
+        using var content = new OneLevel(header, rows);
+        using var host = new GameTestHost(contentRoot: content.Root);
+        var main = MainScene.Load(host);
+        main.levelTableOverride = SketchedContent.DragTable;
+        host.Step(3);
+
+        var hand = host.Scene.FindObjectOfType<FirstLevelHand>()!;
+        Assert.True(hand.IsShown);
+        Assert.Equal(new Vector3(x, 0f, z), hand.Direction);
+    }
+
+    private sealed class OneLevel(string header, string[] rows) : SketchedContent([("Sketch", header, rows)]);
+}
