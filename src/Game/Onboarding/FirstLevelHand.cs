@@ -13,6 +13,9 @@ public sealed class FirstLevelHand : Component
 
     public GestureHand? hand;
 
+    /// <summary>Seconds the hand waits after the level starts, so the board has settled in before it moves.</summary>
+    public float startDelay = 0.6f;
+
     private readonly FirstRollWatch _firstRoll = new();
     private Level? _level;
     private BlockBase? _block;
@@ -65,7 +68,7 @@ public sealed class FirstLevelHand : Component
     /// <summary>The hand's pose at this moment of its loop, on the screen as the camera shows the block now.</summary>
     public HandPose PoseNow()
     {
-        if (_block is null || _camera is null)
+        if (_block is null || _camera is null || _time < 0f)
         {
             return default;
         }
@@ -98,7 +101,7 @@ public sealed class FirstLevelHand : Component
         var step = FirstRollDirection.Of(level, _block, goals);
         _direction = new Vector3(step.X, 0f, step.Y);
         _firstRoll.Watch(player);
-        _time = 0f;
+        _time = -startDelay;
         hand!.Enabled = true;
         hand.Pose = PoseNow();
         Log.Info($"FirstLevelHand: shows the {Kind.ToString().ToLowerInvariant()} towards {step}");
