@@ -24,7 +24,7 @@ public sealed class FirstLevelHand : Component
     private Vector3 _blockCentre;
     private float _time;
 
-    public bool IsShown => hand is not null && hand.Enabled && _block is not null;
+    public bool IsShown => hand is not null && _block is not null;
 
     public GestureKind Kind { get; private set; }
 
@@ -102,15 +102,16 @@ public sealed class FirstLevelHand : Component
         _direction = new Vector3(step.X, 0f, step.Y);
         _firstRoll.Watch(player);
         _time = -startDelay;
-        hand!.Enabled = true;
-        hand.Pose = PoseNow();
+        hand!.Pose = PoseNow();
         Log.Info($"FirstLevelHand: shows the {Kind.ToString().ToLowerInvariant()} towards {step}");
     }
 
+    // Hidden by a transparent pose: switching the graphic off would cost the engine's bookkeeping an allocation
+    // in the middle of play.
     private void Hide()
     {
         _block = null;
-        hand?.Enabled = false;
+        hand?.Pose = default;
     }
 
     private static GestureKind? KindOf(InputController? input) => input switch

@@ -11,9 +11,6 @@ public sealed class MechanicLine : Component
 {
     public Main? main;
 
-    /// <summary>The object shown and hidden as a whole (the line and its backdrop).</summary>
-    public SceneObject? root;
-
     public Text? line;
 
     public Graphic? backdrop;
@@ -33,8 +30,9 @@ public sealed class MechanicLine : Component
     private float _time;
     private float _fadeOutAt = float.MaxValue;
     private bool _showing;
+    private bool _visible;
 
-    public bool IsShown => root is not null && root.ActiveInHierarchy;
+    public bool IsShown => _visible;
 
     /// <summary>The line on show, or empty.</summary>
     public string Shown => IsShown ? line?.text ?? string.Empty : string.Empty;
@@ -45,12 +43,15 @@ public sealed class MechanicLine : Component
         _seen = new SeenMechanics(Engine.Preferences);
         _lineAlpha = line?.color.A ?? 1f;
         _backdropAlpha = backdrop?.color.A ?? 1f;
-        root?.SetActive(false);
+        if (line is not null)
+        {
+            SetVisible(false);
+        }
     }
 
     protected override void Update()
     {
-        if (main is null || root is null || line is null)
+        if (main is null || line is null)
         {
             return;
         }
@@ -72,7 +73,11 @@ public sealed class MechanicLine : Component
         }
 
         // Away while a fall's reset runs (a failure card may show), back once the level plays again.
-        root.SetActive(!_level.End);
+        SetVisible(!_level.End);
+        if (!_visible)
+        {
+            return;
+        }
 
         _time += Engine.Time.DeltaTime;
         if (_fadeOutAt == float.MaxValue && _time >= holdDuration && _firstRoll.Landed)
@@ -92,7 +97,7 @@ public sealed class MechanicLine : Component
     private void Stop()
     {
         _showing = false;
-        root!.SetActive(false);
+        SetVisible(false);
     }
 
     private void OnLevelStarted(Level? level)
@@ -113,8 +118,19 @@ public sealed class MechanicLine : Component
         _fadeOutAt = float.MaxValue;
         SetAlpha(0f);
         _showing = true;
-        root!.SetActive(true);
+        SetVisible(true);
         Log.Info($"MechanicLine: \"{intro.Line}\" on {level.Name}");
+    }
+
+    // Hidden by its alpha alone: switching objects or components on and off would cost the engine's bookkeeping
+    // an allocation in the middle of play, while a transparent line costs nothing.
+    private void SetVisible(bool visible)
+    {
+        _visible = visible;
+        if (!visible)
+        {
+            SetAlpha(0f);
+        }
     }
 
     private void SetAlpha(float alpha)

@@ -41,7 +41,7 @@ public sealed class FirstLevelHandTests : IDisposable
         var moved = block.Transform.Position - start;
         Assert.True(Vector3.Dot(Vector3.Normalize(moved with { Y = 0f }), Hand.Direction) > 0.99f, $"the block moved {moved}, the hand showed {Hand.Direction}");
         Assert.False(Hand.IsShown);
-        Assert.False(Hand.hand!.IsActiveAndEnabled);
+        Assert.Empty(Hand.hand!.ToDraw().Indices);
     }
 
     [Fact]
