@@ -53,6 +53,14 @@ public class MathTests
     }
 
     [Theory]
+    [InlineData(2f, 4f, 3f, 0.5f, Label = "halfway")]
+    [InlineData(4f, 2f, 3.5f, 0.25f, Label = "a falling range")]
+    [InlineData(2f, 4f, 9f, 1f, Label = "past the end is clamped")]
+    [InlineData(2f, 2f, 2f, 0f, Label = "an empty range")]
+    public void Inverse_lerp_is_the_clamped_share_of_the_range(float a, float b, float value, float expected) =>
+        Assert.Equal(expected, EngineMath.InverseLerp(a, b, value), 6);
+
+    [Theory]
     [InlineData(0f, 1f, 0.25f, 0.25f, Label = "a step up")]
     [InlineData(1f, 0f, 0.25f, 0.75f, Label = "a step down")]
     [InlineData(0.9f, 1f, 0.25f, 1f, Label = "a step that would pass the target stops on it")]

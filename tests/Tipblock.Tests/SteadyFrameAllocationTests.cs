@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvan.HyperCasual;
 using Tipblock.Engine;
 using Tipblock.Engine.Input;
 using Xunit;
@@ -62,6 +63,46 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.Same(level, main.CurrentLevel);
         Assert.False(level.End);
         Assert.Equal(2, _landings);
+        Assert.True(_allocatingFrames.Count == 0, "frames that allocated: " + string.Join(", ", _allocatingFrames));
+    }
+
+    [Fact]
+    public void A_frame_of_the_first_level_with_its_hand_on_show_allocates_nothing()
+    {
+        Assert.True(_session.LoadMainScene());
+
+        // The first loop of the hand's demonstration grows its mesh to size, while the level settles in.
+        Frames(150, NoKeys, block: null);
+        _allocatingFrames.Clear();
+        Frames(180, NoKeys, block: null);
+
+        Assert.True(_session.Engine.Scene.FindObjectOfType<FirstLevelHand>()!.IsShown, "the hand did not show on the first level");
+        Assert.True(_allocatingFrames.Count == 0, "frames that allocated: " + string.Join(", ", _allocatingFrames));
+    }
+
+    [Fact]
+    public void The_line_that_names_a_new_mechanic_fades_out_in_play_without_allocating()
+    {
+        // A returning player on the first level with switches: the settings record holds its progress.
+        var record = new SystemService.SaveData
+        {
+            testGroupAssigned = true,
+            testGroupValues = ["LevelTable_8T", "AdInterval_30", "ClearWait_700", "ResetWait_500"],
+            userData = JsonRecord.ToJson(new SaveData { levelIndex = 8 }),
+        };
+        _session.Engine.Preferences.SetString(SystemService.playerPrefsSaveDataKey, JsonRecord.ToJson(record));
+        Assert.True(_session.LoadMainScene());
+        Frames(60, NoKeys, block: null);
+        var line = _session.Engine.Scene.FindObjectOfType<MechanicLine>()!;
+        var block = _session.Engine.Scene.FindObjectOfType<BlockBase>()!;
+        Assert.True(line.IsShown, "no line on the first level with switches");
+        Roll(Up, block);
+        Roll(Down, block);
+        _allocatingFrames.Clear();
+
+        Frames(300, NoKeys, block);
+
+        Assert.False(line.IsShown, "the line did not fade after the first roll");
         Assert.True(_allocatingFrames.Count == 0, "frames that allocated: " + string.Join(", ", _allocatingFrames));
     }
 

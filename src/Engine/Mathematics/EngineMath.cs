@@ -35,6 +35,9 @@ public static class EngineMath
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + ((b - a) * Clamp01(t));
 
+    /// <summary>Where <paramref name="value"/> lies between <paramref name="a"/> and <paramref name="b"/>, clamped to 0–1; 0 when they are equal.</summary>
+    public static float InverseLerp(float a, float b, float value) => a != b ? Clamp01((value - a) / (b - a)) : 0f;
+
     /// <summary>1 for zero and positive values (including -0), -1 otherwise.</summary>
     public static float Sign(float value) => value >= 0f ? 1f : -1f;
 
