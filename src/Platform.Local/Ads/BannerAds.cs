@@ -17,6 +17,8 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
 
     public event Action<string, AdInfo>? Clicked;
 
+    public float Height => BannerSize.HeightInPixels(context.Scene.Engine.Screen);
+
     public void Create(string adUnitId, BannerPosition position)
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);
