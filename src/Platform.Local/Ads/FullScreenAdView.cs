@@ -46,14 +46,14 @@ public sealed class FullScreenAdView : Component
         var creative = OverlayUi.Image(body, "Creative", new UiPlacement(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-80f, -80f)), Color.Clear).SceneObject;
         OverlayUi.Frame(creative, 6f, Faint);
         OverlayUi.AdBadge(creative, UiPlacement.TopLeft(96f, 60f, 30f));
-        OverlayUi.Label(body, "Title", UiPlacement.Centered(0f, 160f, 1000f, 200f), "Ad", 160f, Color.White);
-        OverlayUi.Label(body, "Format", UiPlacement.Centered(0f, 10f, 1000f, 80f), ad.Format == AdFormat.Rewarded ? "Rewarded video" : "Full-screen ad", 44f, Faint);
+        OverlayUi.Label(body, "Title", UiPlacement.Centered(0f, 160f, 1000f, 200f), "Ad", TypeScale.Display, Color.White);
+        OverlayUi.Label(body, "Format", UiPlacement.Centered(0f, 10f, 1000f, 80f), ad.Format == AdFormat.Rewarded ? "Rewarded video" : "Full-screen ad", TypeScale.Body, Faint);
         if (showsDetails)
         {
-            OverlayUi.Label(body, "Source", UiPlacement.Centered(0f, -100f, 1000f, 80f), $"{ad.NetworkName} · {ad.AdUnitIdentifier}", 36f, Faint);
+            OverlayUi.Label(body, "Source", UiPlacement.Centered(0f, -100f, 1000f, 80f), $"{ad.NetworkName} · {ad.AdUnitIdentifier}", TypeScale.Small, Faint);
         }
 
-        view._countdown = OverlayUi.Label(root, "Countdown", UiPlacement.TopRight(320f, 120f, 40f), string.Empty, 44f, Color.White);
+        view._countdown = OverlayUi.Label(root, "Countdown", UiPlacement.TopRight(320f, 120f, 40f), string.Empty, TypeScale.Body, Color.White);
         view._closeButton = OverlayUi.Button(root, "Close", UiPlacement.TopRight(260f, 120f, 40f), "Close ×", OverlayUi.Paper, OverlayUi.Ink, view.Close);
         view.ShowCountdown();
         return view;

@@ -49,7 +49,7 @@ internal static class OverlayUi
     }
 
     /// <summary>A face with a centred label; <paramref name="onClick"/> runs in the event system's Update.</summary>
-    public static Button Button(SceneObject parent, string name, UiPlacement placement, string text, Color face, Color ink, Action onClick, float fontSize = 48f)
+    public static Button Button(SceneObject parent, string name, UiPlacement placement, string text, Color face, Color ink, Action onClick, float fontSize = TypeScale.Body)
     {
         var image = Image(parent, name, placement, face);
         var button = image.SceneObject.AddComponent<Button>();
