@@ -27,6 +27,9 @@ public sealed class Text : Graphic
 
     public TextAlignment alignment = TextAlignment.Center;
 
+    /// <summary>A soft shadow just below the letters, so light text reads on a light background; clear for none.</summary>
+    public Color shadowColor = Color.Clear;
+
     /// <summary>Resource path of the font; empty for the default font.</summary>
     public string font = string.Empty;
 
@@ -39,6 +42,7 @@ public sealed class Text : Graphic
             FontSize = Size * layout.Unit.Y,
             Alignment = alignment,
             Font = font,
+            ShadowColor = shadowColor,
         };
     }
 }
