@@ -49,6 +49,8 @@ public sealed class WindowShapeTest : IDisposable
         var freeTop = TopBarUnits * scale;
         var freeBottom = height - banner;
         game.WaitForLog(@"Main: level 1 \(.+\) started$");
+        // A loaded machine can take seconds over the first frames of a large window.
+        game.WaitForLog(@"Ads: banner \S+ shown\.$");
 
         var playing = game.CaptureAtRest("1-playing", image => BannerTop(image) is not null);
         Assert.Equal(freeBottom, BannerTop(playing) ?? 0, 2f);

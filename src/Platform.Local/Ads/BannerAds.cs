@@ -112,6 +112,7 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
         }
 
         banner.View = BannerView.Open(context.Scene, $"{context.Settings.NetworkName} · {banner.AdUnitId}", banner.Position, banner.Background, () => context.ShowsDetails, () => OnClicked(banner));
+        Log.Info($"Ads: banner {banner.AdUnitId} shown.");
         Impression(banner);
         if (!banner.LoadPending)
         {
