@@ -63,8 +63,24 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
                 _ => rect.X + ((rect.Width - width) / 2f),
             };
             // Whole pixels keep glyph edges crisp.
-            DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + (i * step))), draw.FontSize, 0f, color);
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + (i * step)));
+            if (draw.ShadowColor.A > 0f)
+            {
+                DrawShadow(font, lines[i], at, draw);
+            }
+
+            DrawTextEx(font, lines[i], at, draw.FontSize, 0f, color);
         }
+    }
+
+    // Two passes, a near one and a fainter far one, soften the shadow's edge without a blur.
+    private static void DrawShadow(Font font, string line, Vector2 at, UiDraw draw)
+    {
+        var near = MathF.Max(1f, MathF.Round(draw.FontSize * 0.03f));
+        var shadow = RaylibSpace.ToColor(draw.ShadowColor);
+        var faint = shadow with { A = (byte)(shadow.A / 2) };
+        DrawTextEx(font, line, at + new Vector2(0f, near * 2f), draw.FontSize, 0f, faint);
+        DrawTextEx(font, line, at + new Vector2(0f, near), draw.FontSize, 0f, shadow);
     }
 
     // Split once per text: the same texts are drawn every frame, and most have one line.

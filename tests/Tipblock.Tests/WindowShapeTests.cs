@@ -15,7 +15,7 @@ namespace Tipblock.Tipblock.Tests;
 public sealed class WindowShapeTests : IDisposable
 {
     // The layout's reference (content/Scenes/Main.json): canvases fit 1080 × 1920 into the window whole, the
-    // top bar is 330 units tall and the buttons 150 units square (a lighter face 8 units inside), 48 units in
+    // top bar is 330 units tall and the buttons 150 units square (a dark plate 8 units inside), 48 units in
     // and 150 down from the corners.
     private const float ReferenceWidth = 1080f;
     private const float ReferenceHeight = 1920f;
@@ -99,9 +99,9 @@ public sealed class WindowShapeTests : IDisposable
 
     private static bool IsBannerGrey(Color p) => ScreenImage.Saturation(p) < 0.22f && ScreenImage.Value(p) < 0.85f;
 
-    // The button's light face against the pink sky, in the top-right corner.
+    // The button's dark plate against the sky, in the top-right corner (its white arrow lies inside it).
     private static PixelBounds? ResetButton(ScreenImage image) =>
-        image.BoundsOf(new ScreenRegion(0.7f, 0f, 1f, 0.2f), p => ScreenImage.Saturation(p) < 0.25f && ScreenImage.Value(p) > 0.9f);
+        image.BoundsOf(new ScreenRegion(0.7f, 0f, 1f, 0.2f), p => ScreenImage.Value(p) < 0.5f);
 
     private static PixelBounds? GreenBand(ScreenImage image) =>
         image.BoundsOf(ScreenRegion.Whole, p => ScreenImage.IsNear(p, new global::Tipblock.Engine.Color(0x2F / 255f, 0xA8 / 255f, 0x6B / 255f), 24));

@@ -17,6 +17,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>
+    /// The target graphic's scale while pressed, so a finger sees the control give (about the graphic's
+    /// pivot); 1 leaves the scale alone.
+    /// </summary>
+    public float pressedScale = 1f;
+
     public bool IsPressed { get; private set; }
 
     public bool IsInteractable => interactable && IsActiveAndEnabled;
@@ -55,12 +61,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         var tint = !interactable ? disabledColor : IsPressed ? pressedColor : normalColor;
         TintTarget(tint);
+        ScaleTo(IsPressed && interactable ? pressedScale : 1f);
     }
 
     protected internal override void OnDisable()
     {
         IsPressed = false;
         TintTarget(normalColor);
+        ScaleTo(1f);
+    }
+
+    private void ScaleTo(float scale)
+    {
+        if (pressedScale != 1f && (targetGraphic ?? GetComponent<Graphic>()) is { } target)
+        {
+            target.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
     }
 
     private void TintTarget(Color tint)

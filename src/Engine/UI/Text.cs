@@ -16,9 +16,19 @@ public sealed class Text : Graphic
 
     public string text = string.Empty;
 
+    /// <summary>Used while <see cref="style"/> is Custom.</summary>
     public float fontSize = 32f;
 
+    /// <summary>A size of the type scale; Custom uses <see cref="fontSize"/>.</summary>
+    public TextStyle style = TextStyle.Custom;
+
+    /// <summary>The size drawn, in canvas units.</summary>
+    public float Size => TypeScale.SizeOf(style, fontSize);
+
     public TextAlignment alignment = TextAlignment.Center;
+
+    /// <summary>A soft shadow just below the letters, so light text reads on a light background; clear for none.</summary>
+    public Color shadowColor = Color.Clear;
 
     /// <summary>Resource path of the font; empty for the default font.</summary>
     public string font = string.Empty;
@@ -29,9 +39,10 @@ public sealed class Text : Graphic
         return new UiDraw(UiDrawKind.Text, layout.Rect, DrawColor)
         {
             Text = text,
-            FontSize = fontSize * layout.Unit.Y,
+            FontSize = Size * layout.Unit.Y,
             Alignment = alignment,
             Font = font,
+            ShadowColor = shadowColor,
         };
     }
 }

@@ -31,6 +31,7 @@ public sealed class AdService : Component
     private bool bannerSpaceHeld;
     private bool currentBannerClicked;
     private bool currentFullScreenAdClicked;
+    private bool adDetailsShown;
 
     /// <summary>A full-screen ad covers the game.</summary>
     public bool Playing { get; private set; }
@@ -191,6 +192,13 @@ public sealed class AdService : Component
 
     public void ShowMediationDebugger() => sdk?.ShowMediationDebugger();
 
+    /// <summary>From now on the ads carry their network and unit for testers; also for an SDK that starts later.</summary>
+    public void ShowAdDetails()
+    {
+        adDetailsShown = true;
+        sdk?.ShowsAdDetails = true;
+    }
+
     /// <summary>Hands the back key to the showing full-screen ad, which closes if its close button is shown.</summary>
     public void PressBack() => sdk?.PressBack();
 
@@ -220,6 +228,8 @@ public sealed class AdService : Component
             Log.Error("AdService: no ad-mediation SDK is registered; ads stay off.");
             yield break;
         }
+
+        sdk.ShowsAdDetails = adDetailsShown;
 
         if (!TryInitialize(sdk))
         {

@@ -7,4 +7,6 @@ public sealed class DebugPanel : Component
     public Text? levelNameText;
 
     public void UpdateLevelName(string levelName) => levelNameText?.text = levelName;
+
+    public void SetVisible(bool visible) => SceneObject.SetActive(visible);
 }

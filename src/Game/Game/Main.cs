@@ -78,6 +78,9 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
         _abTests.FetchAssigned(systemService.GetAbTestValueList());
         systemService.OnNextLevelButton = () => _levelMoveRequest = 1;
         systemService.OnPrevLevelButton = () => _levelMoveRequest = -1;
+        // The level asset's name is a tester's detail: hidden until the debug tools are opened.
+        debugPanel?.SetVisible(systemService.DebugToolsOn);
+        systemService.DebugToolsTurnedOn += () => debugPanel?.SetVisible(true);
 
         _mainCamera = Camera.FindMain(Engine.Scene);
         if (_mainCamera is null)

@@ -21,7 +21,8 @@ public sealed class NoConnectionWindow : Component
     private const float HiddenBelow = 1f / 512f;
 
     public Image? blackScreen;
-    public Image? icon;
+    /// <summary>The no-signal glyph, whose colour pulses.</summary>
+    public Graphic? icon;
     public Transform? frameTransform;
     public Text? text;
 

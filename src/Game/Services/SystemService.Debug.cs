@@ -11,6 +11,15 @@ public sealed partial class SystemService
     private FpsView? fpsView;
 
     /// <summary>
+    /// Whether a tester has opened the debug menu in this run. Testers' details (the level asset's name, the
+    /// ad units on the ads) show only from then on; a player never sees them.
+    /// </summary>
+    public bool DebugToolsOn { get; private set; }
+
+    /// <summary>Raised once, when the debug menu first opens in this run.</summary>
+    public event Action? DebugToolsTurnedOn;
+
+    /// <summary>
     /// The resolution the 3D pass renders at before its render scale: the one applied, fitted to the window's
     /// shape as it is now (a resize since), or the window's own before any.
     /// </summary>
@@ -37,7 +46,20 @@ public sealed partial class SystemService
             debugMenu.ManualStart(this);
         }
 
+        TurnOnDebugTools();
         debugMenu.Show();
+    }
+
+    private void TurnOnDebugTools()
+    {
+        if (DebugToolsOn)
+        {
+            return;
+        }
+
+        DebugToolsOn = true;
+        adService?.ShowAdDetails();
+        DebugToolsTurnedOn?.Invoke();
     }
 
     /// <summary>Shows the frame-time overlay, creating it under <see cref="canvasTransform"/> on first use, or hides it.</summary>

@@ -20,6 +20,9 @@ internal sealed class AdContext(AdSettings settings, CallbackQueue queue, Platfo
 
     public bool IsInitialized { get; set; }
 
+    /// <summary>Ads name their network and unit on screen, for testers.</summary>
+    public bool ShowsDetails { get; set; }
+
     /// <summary>A full-screen ad of either format is on screen; a second show fails to display.</summary>
     public bool FullScreenShowing { get; set; }
 

@@ -111,7 +111,7 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
             return;
         }
 
-        banner.View = BannerView.Open(context.Scene, banner.AdUnitId, banner.Position, banner.Background, () => OnClicked(banner));
+        banner.View = BannerView.Open(context.Scene, $"{context.Settings.NetworkName} · {banner.AdUnitId}", banner.Position, banner.Background, () => context.ShowsDetails, () => OnClicked(banner));
         Log.Info($"Ads: banner {banner.AdUnitId} shown.");
         Impression(banner);
         if (!banner.LoadPending)

@@ -14,10 +14,17 @@ internal static class BannerSize
     private const float TabletShortSideDp = 600f;
     private const float DotsPerInchPerDp = 160f;
 
-    public static float HeightInPixels(ScreenInfo screen)
-    {
-        var pixelsPerDp = MathF.Max(1f, screen.Dpi / DotsPerInchPerDp);
-        var shortSideDp = Math.Min(screen.Width, screen.Height) / pixelsPerDp;
-        return MathF.Round((shortSideDp >= TabletShortSideDp ? TabletHeightDp : PhoneHeightDp) * pixelsPerDp);
-    }
+    // A phone's creative is 320 dp wide, the leaderboard's 728.
+    private const float PhoneWidthDp = 320f;
+    private const float TabletWidthDp = 728f;
+
+    public static float HeightInPixels(ScreenInfo screen) => MathF.Round((IsTablet(screen) ? TabletHeightDp : PhoneHeightDp) * PixelsPerDp(screen));
+
+    /// <summary>The width of the creative centred in the strip, no wider than the screen.</summary>
+    public static float CreativeWidthInPixels(ScreenInfo screen) =>
+        MathF.Min(screen.Width, MathF.Round((IsTablet(screen) ? TabletWidthDp : PhoneWidthDp) * PixelsPerDp(screen)));
+
+    private static float PixelsPerDp(ScreenInfo screen) => MathF.Max(1f, screen.Dpi / DotsPerInchPerDp);
+
+    private static bool IsTablet(ScreenInfo screen) => Math.Min(screen.Width, screen.Height) / PixelsPerDp(screen) >= TabletShortSideDp;
 }

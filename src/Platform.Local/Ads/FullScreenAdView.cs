@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
 using Tipblock.Platform.Ads;
@@ -11,6 +12,8 @@ namespace Tipblock.Platform.Local.Ads;
 /// </summary>
 public sealed class FullScreenAdView : Component
 {
+    private static readonly Color Faint = new(1f, 1f, 1f, 0.55f);
+
     private Action? _onClick;
     private Action? _onClose;
     private Text? _countdown;
@@ -25,7 +28,8 @@ public sealed class FullScreenAdView : Component
 
     public bool CanClose => Remaining <= 0.0;
 
-    public static FullScreenAdView Open(Scene scene, AdInfo ad, double countdownSeconds, Action onClick, Action onClose)
+    /// <param name="showsDetails">Whether the ad names its network and unit, for testers.</param>
+    public static FullScreenAdView Open(Scene scene, AdInfo ad, double countdownSeconds, bool showsDetails, Action onClick, Action onClose)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ad);
@@ -36,12 +40,20 @@ public sealed class FullScreenAdView : Component
         view._onClick = onClick;
         view._onClose = onClose;
 
+        // A plain creative: a frame, the "Ad" mark and a neutral title, as a real ad's placeholder would look.
         var face = ad.Format == AdFormat.Rewarded ? new Color(0.35f, 0.18f, 0.5f) : new Color(0.12f, 0.22f, 0.42f);
         var body = OverlayUi.Button(root, "Body", UiPlacement.Fill, string.Empty, face, Color.White, view.ClickBody).SceneObject;
-        OverlayUi.Label(body, "Title", UiPlacement.Centered(0f, 160f, 1000f, 140f), $"{ad.Format} ad", 110f, Color.White);
-        OverlayUi.Label(body, "Source", UiPlacement.Centered(0f, 20f, 1000f, 80f), $"{ad.NetworkName} · {ad.AdUnitIdentifier}", 40f, Color.White);
-        OverlayUi.Label(body, "Hint", UiPlacement.Centered(0f, -120f, 1000f, 80f), "Tap the ad to visit the advertiser", 40f, new Color(1f, 1f, 1f, 0.7f));
-        view._countdown = OverlayUi.Label(root, "Countdown", UiPlacement.TopRight(320f, 120f, 40f), string.Empty, 44f, Color.White);
+        var creative = OverlayUi.Image(body, "Creative", new UiPlacement(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-80f, -80f)), Color.Clear).SceneObject;
+        OverlayUi.Frame(creative, 6f, Faint);
+        OverlayUi.AdBadge(creative, UiPlacement.TopLeft(96f, 60f, 30f));
+        OverlayUi.Label(body, "Title", UiPlacement.Centered(0f, 160f, 1000f, 200f), "Ad", TypeScale.Display, Color.White);
+        OverlayUi.Label(body, "Format", UiPlacement.Centered(0f, 10f, 1000f, 80f), ad.Format == AdFormat.Rewarded ? "Rewarded video" : "Full-screen ad", TypeScale.Body, Faint);
+        if (showsDetails)
+        {
+            OverlayUi.Label(body, "Source", UiPlacement.Centered(0f, -100f, 1000f, 80f), $"{ad.NetworkName} · {ad.AdUnitIdentifier}", TypeScale.Small, Faint);
+        }
+
+        view._countdown = OverlayUi.Label(root, "Countdown", UiPlacement.TopRight(320f, 120f, 40f), string.Empty, TypeScale.Body, Color.White);
         view._closeButton = OverlayUi.Button(root, "Close", UiPlacement.TopRight(260f, 120f, 40f), "Close ×", OverlayUi.Paper, OverlayUi.Ink, view.Close);
         view.ShowCountdown();
         return view;

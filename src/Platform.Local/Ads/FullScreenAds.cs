@@ -57,7 +57,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         Context.FullScreenShowing = true;
         Context.LastShown = ad;
         Context.RecordImpression(ad);
-        FullScreenAdView.Open(Context.Scene, ad, Context.Settings.CountdownSeconds, () => OnClicked(ad), () => OnClosed(ad));
+        FullScreenAdView.Open(Context.Scene, ad, Context.Settings.CountdownSeconds, Context.ShowsDetails, () => OnClicked(ad), () => OnClosed(ad));
         Log.Info($"Ads: {format} {adUnitId} shown.");
         Context.Queue.Post(0, $"{format} revenue", () => RevenuePaid?.Invoke(adUnitId, ad));
     }

@@ -39,6 +39,12 @@ public sealed class LocalAdMediation : IAdMediationSdk
 
     public IBannerAds Banner => _banner;
 
+    public bool ShowsAdDetails
+    {
+        get => _context.ShowsDetails;
+        set => _context.ShowsDetails = value;
+    }
+
     public void Initialize()
     {
         if (_initializeRequested)

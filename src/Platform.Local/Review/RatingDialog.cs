@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.Engine.UI;
 using Tipblock.Platform.Local.Ui;
 
 namespace Tipblock.Platform.Local.Review;
@@ -18,8 +19,8 @@ public sealed class RatingDialog : Component
 
         OverlayUi.Image(root, "Dim", UiPlacement.Fill, OverlayUi.Dim);
         var frame = OverlayUi.Image(root, "Frame", UiPlacement.Centered(0f, 0f, 900f, 560f), OverlayUi.Paper).SceneObject;
-        OverlayUi.Label(frame, "Title", UiPlacement.Centered(0f, 190f, 840f, 90f), "Enjoying the game?", 60f, OverlayUi.Ink);
-        OverlayUi.Label(frame, "Prompt", UiPlacement.Centered(0f, 100f, 840f, 60f), "Tap a star to rate it in the store.", 38f, OverlayUi.Ink);
+        OverlayUi.Label(frame, "Title", UiPlacement.Centered(0f, 190f, 840f, 90f), "Enjoying the game?", TypeScale.Title, OverlayUi.Ink);
+        OverlayUi.Label(frame, "Prompt", UiPlacement.Centered(0f, 100f, 840f, 60f), "Tap a star to rate it in the store.", TypeScale.Body, OverlayUi.Ink);
         for (var stars = 1; stars <= 5; stars++)
         {
             var chosen = stars;

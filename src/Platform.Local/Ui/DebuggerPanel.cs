@@ -1,4 +1,5 @@
 using Tipblock.Engine;
+using Tipblock.Engine.UI;
 
 namespace Tipblock.Platform.Local.Ui;
 
@@ -25,10 +26,10 @@ public sealed class DebuggerPanel : Component
         var top = height / 2f;
         OverlayUi.Image(root, "Dim", UiPlacement.Fill, OverlayUi.Dim);
         var frame = OverlayUi.Image(root, "Frame", UiPlacement.Centered(0f, 0f, 960f, height), OverlayUi.Paper).SceneObject;
-        OverlayUi.Label(frame, "Title", UiPlacement.Centered(0f, top - 90f, 900f, 100f), title, 64f, OverlayUi.Ink);
+        OverlayUi.Label(frame, "Title", UiPlacement.Centered(0f, top - 90f, 900f, 100f), title, TypeScale.Title, OverlayUi.Ink);
         for (var i = 0; i < lines.Count; i++)
         {
-            OverlayUi.Label(frame, $"Line {i}", UiPlacement.Centered(0f, top - 200f - (i * 70f), 900f, 64f), lines[i], 38f, OverlayUi.Ink);
+            OverlayUi.Label(frame, $"Line {i}", UiPlacement.Centered(0f, top - 200f - (i * 70f), 900f, 64f), lines[i], TypeScale.Body, OverlayUi.Ink);
         }
 
         OverlayUi.Button(frame, "Close", UiPlacement.Centered(0f, 100f - top, 400f, 120f), "Close", OverlayUi.Accent, Color.White, panel.Close);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tipblock.Engine;
 using Tipblock.Engine.UI;
 
@@ -15,6 +16,9 @@ internal static class OverlayUi
     public static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
     public static readonly Color Paper = new(0.96f, 0.96f, 0.94f);
     public static readonly Color Accent = new(0.2f, 0.45f, 0.9f);
+
+    /// <summary>The yellow of the small "Ad" mark that tells an ad from the game.</summary>
+    public static readonly Color AdMark = new(0.96f, 0.76f, 0.26f);
 
     /// <summary>A new root object with a canvas that takes pointer hits, drawn at <paramref name="sortingOrder"/>.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortingOrder)
@@ -45,13 +49,30 @@ internal static class OverlayUi
     }
 
     /// <summary>A face with a centred label; <paramref name="onClick"/> runs in the event system's Update.</summary>
-    public static Button Button(SceneObject parent, string name, UiPlacement placement, string text, Color face, Color ink, Action onClick, float fontSize = 48f)
+    public static Button Button(SceneObject parent, string name, UiPlacement placement, string text, Color face, Color ink, Action onClick, float fontSize = TypeScale.Body)
     {
         var image = Image(parent, name, placement, face);
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick += onClick;
         Label(image.SceneObject, "Label", UiPlacement.Fill, text, fontSize, ink);
         return button;
+    }
+
+    /// <summary>A thin outline just inside the parent's edges.</summary>
+    public static void Frame(SceneObject parent, float thickness, Color color)
+    {
+        Image(parent, "Frame top", new(new(0f, 1f), Vector2.One, new(0f, -thickness / 2f), new(0f, thickness)), color);
+        Image(parent, "Frame bottom", new(Vector2.Zero, new(1f, 0f), new(0f, thickness / 2f), new(0f, thickness)), color);
+        Image(parent, "Frame left", new(Vector2.Zero, new(0f, 1f), new(thickness / 2f, 0f), new(thickness, 0f)), color);
+        Image(parent, "Frame right", new(new(1f, 0f), Vector2.One, new(-thickness / 2f, 0f), new(thickness, 0f)), color);
+    }
+
+    /// <summary>The small "Ad" mark in the parent's top-left corner.</summary>
+    public static Text AdBadge(SceneObject parent, UiPlacement placement)
+    {
+        var badge = Image(parent, "Ad mark", placement, AdMark);
+        badge.cornerRadius = placement.Size.Y * 0.2f;
+        return Label(badge.SceneObject, "Label", UiPlacement.Fill, "Ad", placement.Size.Y * 0.62f, Ink);
     }
 
     private static SceneObject Element(SceneObject parent, string name, UiPlacement placement)

@@ -19,6 +19,10 @@ internal readonly record struct UiPlacement(Vector2 AnchorMin, Vector2 AnchorMax
     public static UiPlacement TopStrip(float height) =>
         new(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -height / 2f), new Vector2(0f, height));
 
+    /// <summary>A box of the given size in the parent's top-left corner, <paramref name="margin"/> from both edges.</summary>
+    public static UiPlacement TopLeft(float width, float height, float margin) =>
+        new(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2((width / 2f) + margin, -(height / 2f) - margin), new Vector2(width, height));
+
     /// <summary>A box of the given size in the parent's top-right corner, <paramref name="margin"/> from both edges.</summary>
     public static UiPlacement TopRight(float width, float height, float margin) =>
         new(Vector2.One, Vector2.One, new Vector2(-(width / 2f) - margin, -(height / 2f) - margin), new Vector2(width, height));

@@ -17,6 +17,9 @@ public interface IAdMediationSdk
 
     void Initialize();
 
+    /// <summary>Whether the ads it draws name their network and ad unit, as a test mode does for testers; off by default.</summary>
+    bool ShowsAdDetails { get; set; }
+
     void ShowMediationDebugger();
 
     void ShowCreativeDebugger();

@@ -51,6 +51,28 @@ public class SelectableTests
     }
 
     [Fact]
+    public void A_held_button_with_a_pressed_scale_shrinks_its_face_about_its_centre_until_released()
+    {
+        var hitArea = _ui.AddImage("Button", null, 0, 0, 200, 100);
+        var button = hitArea.SceneObject.AddComponent<Button>();
+        var face = _ui.AddImage("Face", hitArea.SceneObject.Transform, 100, 50, 200, 100);
+        face.GetComponent<RectTransform>()!.pivot = new System.Numerics.Vector2(0.5f);
+        button.targetGraphic = face;
+        button.pressedScale = 0.92f;
+        var before = face.ScreenRect;
+
+        PointerScript.Play(_ui.Host, "-1:down 50 50");
+        var (held, heldColor) = (face.ScreenRect, face.DrawColor);
+        PointerScript.Play(_ui.Host, "-1:up");
+
+        Assert.Equal(before.Width * 0.92f, held.Width, 3);
+        Assert.Equal(before.X + (before.Width / 2f), held.X + (held.Width / 2f), 3);
+        Assert.Equal(button.pressedColor, heldColor);
+        Assert.Equal(before, face.ScreenRect);
+        Assert.Equal(Color.White, face.DrawColor);
+    }
+
+    [Fact]
     public void Setting_the_same_value_does_not_notify()
     {
         var toggle = _ui.Host.Scene.CreateObject("Toggle").AddComponent<Toggle>();

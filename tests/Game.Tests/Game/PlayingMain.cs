@@ -24,7 +24,8 @@ internal sealed class PlayingMain : IDisposable
 
     public string Caption => Host.Scene.FindObjectOfType<LevelNameText>()!.GetComponent<Text>()!.text;
 
-    public string DebugLevelName => Host.Scene.FindObjectOfType<DebugPanel>()!.levelNameText!.text;
+    /// <summary>Written at every level start, also while the panel is hidden from players.</summary>
+    public string DebugLevelName => Main.debugPanel!.levelNameText!.text;
 
     public bool ClearedShown => IsShown("LevelCleared");
 

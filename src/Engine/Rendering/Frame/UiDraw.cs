@@ -19,6 +19,9 @@ public readonly record struct UiDraw(UiDrawKind Kind, ScreenRect Rect, Color Col
 
     public TextAlignment Alignment { get; init; } = TextAlignment.Center;
 
+    /// <summary>A text's shadow, drawn a little below it; clear for none.</summary>
+    public Color ShadowColor { get; init; } = Color.Clear;
+
     /// <summary>Resource path of the font, or empty for the default font.</summary>
     public string Font { get; init; } = string.Empty;
 
