@@ -40,6 +40,9 @@ public static class CommandLine
                                show the no-connection notice at level ends after S whole seconds offline
           --review-after S     ask for the store review once S whole seconds have been played (default 1200)
           --clear-after S      clear each level S seconds of game time after it starts (soak and crash tests)
+          --press KEY@F,...    press KEY on frame F of a window run (KEY@F-G holds it to frame G),
+                               like Up@60,Down@100-140
+                               (with --fixed-dt and --screenshot, the same moment every run)
           --language CODE      play as if the system language were CODE, like ja, zh-CN or en
           --analytics-unavailable
                                the analytics SDK's start-up check fails
@@ -69,6 +72,7 @@ public static class CommandLine
         ["--no-connection-window"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { NoConnectionToleranceSeconds = n }) : "expects whole seconds of 0 or more",
         ["--review-after"] = (ref LaunchOptions o, string v) => TryWholeSeconds(v, out var n) ? Set(ref o, o with { ReviewRequestSeconds = n }) : "expects whole seconds of 0 or more",
         ["--clear-after"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { ClearAfterSeconds = s }) : "expects seconds of 0 or more",
+        ["--press"] = (ref LaunchOptions o, string v) => ScriptedKeys.TryParse(v, out var k) ? Set(ref o, o with { ScriptedKeys = k }) : "expects KEY@FRAME or KEY@FIRST-LAST with frames from 1, like Up@60,Down@100-140",
         ["--language"] = (ref LaunchOptions o, string v) => TryLanguage(v, out var l) ? Set(ref o, o with { Language = l }) : "expects a language code, like ja, zh-CN or en",
         ["--country"] = (ref LaunchOptions o, string v) => v.Length is >= 2 and <= 3 && v.All(char.IsAsciiLetter) ? Set(ref o, o with { Platform = o.Platform with { CountryCode = v } }) : "expects a country code of two or three letters, like CN",
     };

@@ -74,6 +74,8 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var manualClock = options.FixedDeltaTime is null ? null : new ManualClock();
         using var session = new GameSession(manualClock ?? (IClock)new SystemClock(), options, contentRoot, dataDirectory);
         window.WatchDisplay(reason => DisplayLost(session, reason));
+        // In the log, so that a picture that changed can be traced to a driver that changed.
+        Log.Info($"OpenGL: {GlDriver.Describe()}");
         var engine = session.Engine;
         var windowMode = new WindowModeSwitch(window, engine.Preferences);
         windowMode.Start(options.Fullscreen);
@@ -103,6 +105,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             engine.Application.IsMinimized = minimized;
             screen.Update(engine.Screen);
             input.Poll(engine.Input);
+            options.ScriptedKeys?.Apply(engine.Input, frames + 1);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             session.Driver.RunFrame();
             engine.Audio.Update(engine.Time.UnscaledTime);

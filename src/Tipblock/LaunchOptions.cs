@@ -55,6 +55,9 @@ public sealed record LaunchOptions
     /// <summary>Seconds of game time after which each level is cleared as if solved; null leaves the levels to the player.</summary>
     public double? ClearAfterSeconds { get; init; }
 
+    /// <summary>Keys pressed on set frames of a window run; null when only the player presses keys.</summary>
+    public ScriptedKeys? ScriptedKeys { get; init; }
+
     /// <summary>The system language the game is told; null keeps the one of the user's interface culture.</summary>
     public SystemLanguage? Language { get; init; }
 }

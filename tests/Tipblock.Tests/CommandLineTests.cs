@@ -57,6 +57,10 @@ public class CommandLineTests
         { ["--ads-latency", "-1"], "--ads-latency expects seconds of 0 or more" },
         { ["--ads-latency", "Infinity"], "--ads-latency expects seconds of 0 or more" },
         { ["--country", "C"], "--country expects a country code" },
+        { ["--press", "Right"], "--press expects KEY@FRAME" },
+        { ["--press", "Nokey@5"], "--press expects KEY@FRAME" },
+        { ["--press", "Right@0"], "--press expects KEY@FRAME" },
+        { ["--press", "Right@9-5"], "--press expects KEY@FRAME" },
         { ["--country", "C1"], "--country expects a country code" },
         { ["--offline=yes"], "--offline takes no value" },
         { ["--no-connection-window", "-1"], "--no-connection-window expects whole seconds of 0 or more" },
@@ -95,7 +99,7 @@ public class CommandLineTests
     public void Help_lists_every_option()
     {
         string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report",
-            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats", "--version"];
+            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats", "--version", "--press"];
 
         Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));
     }

@@ -53,6 +53,36 @@ internal sealed class ScreenImage
         }
     }
 
+    /// <summary>A picture of <paramref name="pixels"/>, row by row from the top left.</summary>
+    public static ScreenImage FromPixels(int width, int height, Color[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height);
+        return new ScreenImage(width, height, pixels);
+    }
+
+    /// <summary>Writes the picture as a PNG.</summary>
+    public void Save(string path)
+    {
+        var image = Raylib.GenImageColor(Width, Height, Color.Blank);
+        try
+        {
+            for (var i = 0; i < _pixels.Length; i++)
+            {
+                Raylib.ImageDrawPixel(ref image, i % Width, i / Width, _pixels[i]);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"'{path}' could not be written");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public Color At(int x, int y) => _pixels[(y * Width) + x];
 
     /// <summary>How many different colours the picture holds; a blank or flat screen has few.</summary>

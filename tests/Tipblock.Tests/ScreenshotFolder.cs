@@ -11,7 +11,7 @@ internal static class ScreenshotFolder
 
     public static string For(string testName)
     {
-        var folder = Path.Combine(ResultsRoot(), "screenshots", testName);
+        var folder = Path.Combine(Root, testName);
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -20,6 +20,9 @@ internal static class ScreenshotFolder
         Directory.CreateDirectory(folder);
         return folder;
     }
+
+    /// <summary>`test-results/screenshots/`, where every test's folder is.</summary>
+    public static string Root => Path.Combine(ResultsRoot(), "screenshots");
 
     // The tests run from their build folder deep in the repository; outside one, results stay beside the build.
     private static string ResultsRoot()
