@@ -83,6 +83,7 @@ public class SwipeBlock : TumblingBlock
         RollTime = 0f;
         SnapPosition();
         Land();
+        RaiseLanded();
     }
 
     private void Land()
