@@ -4,7 +4,7 @@ using Tipblock.Engine.Rendering;
 /// <summary>
 /// A block that lands on new cells squashes down about its base and springs back, in its drawn cubes only:
 /// the block's transform, its pivots and everything the rules read of it stay as they are. A block that
-/// moves on (a new roll, a tip over the edge, its goal) drops the squash at once.
+/// moves on (a new roll turns it, it tips over the edge, it drops on its goal) drops the squash at once.
 /// </summary>
 public sealed class LandingSquash
 {
@@ -13,10 +13,14 @@ public sealed class LandingSquash
     /// <summary>The deepest squash, as a share of the block's height.</summary>
     public const float Depth = 0.07f;
 
+    // The cosine of half of 4 degrees: the block has turned on into a new roll.
+    private static readonly float MovedOnCosine = MathF.Cos(2f * MathF.PI / 180f);
+
     private readonly BlockBase _block;
     private readonly MeshRenderer[] _renderers;
     private float _time = Duration;
     private Vector3 _base;
+    private Quaternion _landedRotation;
 
     public LandingSquash(BlockBase block)
     {
@@ -39,7 +43,7 @@ public sealed class LandingSquash
         }
 
         _time += deltaTime;
-        if (!IsActive || IsMoving(_block))
+        if (!IsActive || HasMovedOn())
         {
             Stop();
             return;
@@ -61,6 +65,7 @@ public sealed class LandingSquash
     {
         _time = 0f;
         _base = BaseOf(_block);
+        _landedRotation = _block.Transform.Rotation;
     }
 
     private void Apply(Matrix4x4 view)
@@ -71,7 +76,10 @@ public sealed class LandingSquash
         }
     }
 
-    private static bool IsMoving(BlockBase block) => block.IsRolling || block.WillFall || block.IsFalling || block.Goal;
+    // A drag block under a finger counts as rolling, and stirs, before it truly turns: a turn of a few degrees is what tells.
+    private bool HasMovedOn() =>
+        _block.WillFall || _block.IsFalling || _block.Goal
+        || MathF.Abs(Quaternion.Dot(_block.Transform.Rotation, _landedRotation)) < MovedOnCosine;
 
     private static Vector3 BaseOf(BlockBase block)
     {
