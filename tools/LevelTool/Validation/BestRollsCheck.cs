@@ -5,7 +5,8 @@ namespace Tipblock.LevelTool.Validation;
 
 /// <summary>
 /// Whether the bestRolls a level document states (what the result card rates the player's moves against)
-/// is the fewest rolls the solver finds. Each level is solved once, however many tables play it.
+/// is the fewest rolls the solver finds. Each level is solved once, however many tables play it. A level that
+/// states none is left alone: its card shows the moves without stars, and <c>leveltool best</c> writes it.
 /// </summary>
 public sealed class BestRollsCheck
 {
@@ -16,7 +17,6 @@ public sealed class BestRollsCheck
         ArgumentNullException.ThrowIfNull(layout);
         if (layout.BestRolls <= 0)
         {
-            yield return new ValidationProblem(levelFile, "the level states no bestRolls, so its result card shows no stars (leveltool best writes it)", IsWarning: true);
             yield break;
         }
 
