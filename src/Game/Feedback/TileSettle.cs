@@ -74,7 +74,7 @@ public sealed class TileSettle
         }
     }
 
-    /// <summary>By diagonals from the board's far corner, spaced so the last one starts within the longest stagger.</summary>
+    /// <summary>By diagonals, from one side of the board to the other, spaced so the last one starts within the longest stagger.</summary>
     private static float[] Delays(IReadOnlyList<TileBase> tiles)
     {
         if (tiles.Count == 0)
