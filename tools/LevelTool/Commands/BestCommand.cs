@@ -45,15 +45,8 @@ public sealed class BestCommand : IToolCommand
                 return true;
             }
 
-            var path = workspace.LevelFilePath(level);
-            var text = BestRollsField.Set(File.ReadAllText(path), best, reading.FileName);
-            var check = LevelReader.Read(workspace, workspace.ParseLevelDocument(text, reading.FileName));
-            if (check.Layout is null || check.Problems.Count > 0 || check.Layout.BestRolls != best)
-            {
-                throw new LevelToolException($"{reading.FileName}: the rewritten document does not read back with its bestRolls; nothing written");
-            }
-
-            File.WriteAllText(path, text);
+            LevelDocumentRewrite.Write(
+                workspace, level, reading.FileName, text => BestRollsField.Set(text, best, reading.FileName), written => written.BestRolls == best, "bestRolls");
             output.Write($"{layout.Name}: bestRolls {best}\n");
             return true;
         }
