@@ -7,7 +7,7 @@ using Tipblock.Engine.UI;
 /// Confetti thrown up from a point of its rect and fluttering down for <see cref="lifetime"/> seconds:
 /// a fixed pool of pieces, drawn as one mesh, their throws drawn from the engine's seeded generator, so a
 /// seeded run throws the same confetti. Positions are in shares of the rect's height, so the burst looks
-/// the same in any window.
+/// the same in any window. It is drawn only while a burst is in the air.
 /// </summary>
 public sealed class ConfettiBurst : Graphic
 {
@@ -63,6 +63,7 @@ public sealed class ConfettiBurst : Graphic
         }
 
         _time = 0f;
+        Enabled = true;
     }
 
     public override UiDraw ToDraw()
@@ -82,11 +83,14 @@ public sealed class ConfettiBurst : Graphic
         return new UiDraw(UiDrawKind.Mesh, rect, DrawColor) { Vertices = _vertices, Indices = _indices };
     }
 
+    protected override void Awake() => Enabled = false;
+
     protected override void Update()
     {
-        if (IsPlaying)
+        _time += Engine.Time.DeltaTime;
+        if (!IsPlaying)
         {
-            _time += Engine.Time.DeltaTime;
+            Enabled = false;
         }
     }
 

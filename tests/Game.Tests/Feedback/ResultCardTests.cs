@@ -64,6 +64,30 @@ public sealed class ResultCardTests : IDisposable
         Assert.All(Card.stars, s => Assert.False(s.Enabled));
     }
 
+    [Fact]
+    public void The_clear_throws_confetti_from_the_seeded_generator_and_it_is_gone_after_its_lifetime()
+    {
+        Play(["Right", "Right"], bestRolls: 2);
+        var confetti = _game.Host.Scene.FindObjectOfType<ConfettiBurst>()!;
+        Assert.True(confetti.IsActiveAndEnabled);
+        Assert.Equal(confetti.count * 4, confetti.ToDraw().Vertices.Count);
+
+        // The same state of the engine's generator throws the same burst.
+        var random = _game.Host.Engine.Random;
+        random.InitState(7);
+        confetti.Burst();
+        var thrown = confetti.ToDraw().Vertices.ToArray();
+        random.InitState(7);
+        confetti.Burst();
+        Assert.Equal(thrown, confetti.ToDraw().Vertices);
+        random.InitState(8);
+        confetti.Burst();
+        Assert.NotEqual(thrown, confetti.ToDraw().Vertices);
+
+        _game.Host.Step((int)MathF.Ceiling(confetti.lifetime * 60f) + 1);
+        Assert.False(confetti.IsActiveAndEnabled);
+    }
+
     private void Play(IReadOnlyList<string> rolls, int bestRolls)
     {
         var level = _game.Level;
