@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Tipblock.Bench.Fixtures;
 using Tipblock.Bench.Window;
-using Tipblock.Engine.Rendering;
 using Tipblock.Engine.Raylib;
+using Tipblock.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Tipblock.Bench.Probes;

@@ -29,6 +29,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Why the window went away under the game (destroyed by another program), or null while it is there.</summary>
     public string? Lost => X11ErrorHandlers.WindowLost;
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool Focused => IsWindowFocused();
+
+    /// <summary>Whether the window is minimised (iconified), so nothing drawn would show.</summary>
+    public bool Minimized => IsWindowMinimized();
+
     public int Width => GetScreenWidth();
 
     public int Height => GetScreenHeight();
@@ -40,7 +46,9 @@ public sealed class RaylibWindow : IDisposable
         SetTraceLogLevel(LogLevel);
         // No multisampled window surface: the 3D pass brings its own anti-aliasing, and under a software
         // renderer a 4× window costs about 4 ms a frame for smoother UI rectangle edges only.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run: minimised, raylib would otherwise stop inside its event poll until the window is back,
+        // and with it the ads, the analytics and the game's own pause on minimising; the host idles instead.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.Width, options.Height, WindowOptions.Title);
         if (!IsWindowReady())
         {
@@ -116,6 +124,9 @@ public sealed class RaylibWindow : IDisposable
 
         _nextFrameDue = now + _frameInterval;
     }
+
+    /// <summary>Takes in the window's events without drawing a frame, which would do it otherwise.</summary>
+    public static void PollEvents() => PollInputEvents();
 
     public void Dispose()
     {

@@ -9,9 +9,11 @@ using Tipblock.Platform.Local.Analytics;
 using Tipblock.Platform.Local.Attribution;
 using Tipblock.Platform.Local.Haptics;
 using Tipblock.Platform.Local.Network;
+using Tipblock.Platform.Local.Play;
 using Tipblock.Platform.Local.Records;
 using Tipblock.Platform.Local.Review;
 using Tipblock.Platform.Local.Settings;
+using Tipblock.Platform.Play;
 using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local;
@@ -46,6 +48,8 @@ public sealed class PlatformServices : Component
     public IStoreReviewApi StoreReview => Stands.StoreReview;
 
     public IHapticsDevice Haptics => Stands.Haptics;
+
+    public IPlayRecord Play => Stands.Play;
 
     public NetworkReachability Reachability => Stands.Reachability;
 
@@ -82,6 +86,7 @@ public sealed class PlatformServices : Component
         registry.Register(Attribution);
         registry.Register(StoreReview);
         registry.Register(Haptics);
+        registry.Register(Play);
         _registry = registry;
     }
 
@@ -136,6 +141,7 @@ public sealed class PlatformServices : Component
             _registry.Unregister(_stand.Attribution);
             _registry.Unregister(_stand.StoreReview);
             _registry.Unregister(_stand.Haptics);
+            _registry.Unregister(_stand.Play);
         }
 
         if (_ownsRecord)
@@ -162,5 +168,7 @@ public sealed class PlatformServices : Component
         public IStoreReviewApi StoreReview { get; } = new LocalStoreReview(settings.StoreReview, owner._queue, record, owner.Engine.Scene, () => reachability.IsOnline);
 
         public IHapticsDevice Haptics { get; } = new DesktopHaptics(settings.Haptics, record);
+
+        public IPlayRecord Play { get; } = new LocalPlayRecord(record);
     }
 }

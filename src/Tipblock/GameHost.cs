@@ -16,6 +16,9 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 {
     public const string WindowLostMessage = "tipblock: the window was closed by another program; progress saved";
 
+    // Frames per second while the window is minimised: the services still run, nothing is drawn.
+    private const int MinimizedFramesPerSecond = 10;
+
     private readonly ShutdownRequest _shutdown = new();
 
     /// <summary>Frame times, kept when --stats asks for them; the caller prints them after the run.</summary>
@@ -38,7 +41,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
         var steady = false;
-        for (var frames = 0; !_shutdown.IsRequested; frames++)
+        for (var frames = 0; !GameQuit(session.Engine); frames++)
         {
             if (frames == options.Frames)
             {
@@ -86,18 +89,27 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var status = ExitCodes.Success;
         var frames = 0;
         var steady = false;
-        while (!ShouldStop(window, frames, lastFrame))
+        while (!GameQuit(engine) && !ShouldStop(window, frames, lastFrame))
         {
-            window.PaceTo(engine.TargetFrameRate);
+            var minimized = window.Minimized;
+            window.PaceTo(minimized ? MinimizedFramesPerSecond : engine.TargetFrameRate);
             window.WaitForNextFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
+            engine.Application.HasFocus = window.Focused;
+            engine.Application.IsMinimized = minimized;
             screen.Update(engine.Screen);
             input.Poll(engine.Input);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             session.Driver.RunFrame();
             engine.Audio.Update(engine.Time.UnscaledTime);
             frames++;
+            if (minimized)
+            {
+                RaylibWindow.PollEvents();
+                continue;
+            }
+
             var screenshot = frames == lastFrame ? options.ScreenshotPath : null;
             var drawStart = Stopwatch.GetTimestamp();
             if (!Draw(session, renderer, screenshot))
@@ -114,11 +126,25 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         session.Dispose();
         if (window.Lost is not null)
         {
+            // The window's native side is gone, and unloading the renderer's and the window's resources on it
+            // can crash the process: everything of the player's is saved, so the process ends here.
             errors.WriteLine(WindowLostMessage);
-            return ExitCodes.NoDisplay;
+            errors.Flush();
+            Environment.Exit(ExitCodes.NoDisplay);
         }
 
         return status;
+    }
+
+    /// <summary>Asks for the shutdown the game's own Quit calls for; true once one was asked for by anyone.</summary>
+    private bool GameQuit(EngineContext engine)
+    {
+        if (engine.Application.QuitRequest is { } reason)
+        {
+            _shutdown.Request(reason);
+        }
+
+        return _shutdown.IsRequested;
     }
 
     /// <summary>Asks for the shutdown the window or the frame count calls for; true once one was asked for by anyone.</summary>

@@ -34,6 +34,8 @@ public static class ReportText
             text.AppendLine(Invariant($"{"Total".PadRight(width)}  {summary.Levels.Sum(l => l.Starts),6}  {summary.Levels.Sum(l => l.Clears),6}  {summary.Levels.Sum(l => l.Fails),5}"));
         }
 
+        text.AppendLine(Invariant($"Rolls undone: {summary.Undos}"));
+
         text.AppendLine();
         text.AppendLine(Invariant($"Play time: {Duration(summary.PlayTime)} in all (as the game counts it), {Duration(summary.TimeInLevels)} in levels"));
         var interstitials = summary.Ads.FirstOrDefault(a => a.Format == "interstitial")?.Impressions ?? 0;

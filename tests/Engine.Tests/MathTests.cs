@@ -52,6 +52,14 @@ public class MathTests
         Assert.Equal(-1f, EngineMath.Sign(-0.001f));
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0.25f, 0.25f, Label = "a step up")]
+    [InlineData(1f, 0f, 0.25f, 0.75f, Label = "a step down")]
+    [InlineData(0.9f, 1f, 0.25f, 1f, Label = "a step that would pass the target stops on it")]
+    [InlineData(1f, 1f, 0.25f, 1f, Label = "at the target")]
+    public void Moving_towards_a_target_never_passes_it(float current, float target, float maxDelta, float expected) =>
+        Assert.Equal(expected, EngineMath.MoveTowards(current, target, maxDelta), 6);
+
     [Fact]
     public void Normalizing_a_tiny_vector_gives_zero_not_nan()
     {

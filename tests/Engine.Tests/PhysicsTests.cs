@@ -29,18 +29,17 @@ public class PhysicsTests
         Expect.Near(new(0, 10 - (9.81f * 0.02f * 0.02f * 3), 0), body.Transform.Position, 1e-5f);
     }
 
-    public static TheoryData<string, bool, bool, Vector3> MotionCases => new()
+    public static TheoryData<bool, bool, Vector3> MotionCases => new()
     {
-        { "falls and drifts", true, false, new(0.2f, -0.0981f, 0) },
-        { "without gravity only drifts", false, false, new(0.2f, 0, 0) },
-        { "kinematic stays put", true, true, Vector3.Zero },
+        new(true, false, new(0.2f, -0.0981f, 0)) { Label = "falls and drifts" },
+        new(false, false, new(0.2f, 0, 0)) { Label = "without gravity only drifts" },
+        new(true, true, Vector3.Zero) { Label = "kinematic stays put" },
     };
 
     [Theory]
     [MemberData(nameof(MotionCases))]
-    public void Bodies_follow_their_velocity_and_flags(string name, bool useGravity, bool isKinematic, Vector3 expected)
+    public void Bodies_follow_their_velocity_and_flags(bool useGravity, bool isKinematic, Vector3 expected)
     {
-        _ = name;
         var body = Body(Vector3.Zero);
         (body.velocity, body.useGravity, body.isKinematic) = (new(2, 0, 0), useGravity, isKinematic);
 

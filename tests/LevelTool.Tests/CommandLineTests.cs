@@ -151,12 +151,11 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("a corridor: lying, then upright on the goal", "block 1 at 0,0", new[] { "# # # G1" }, "1,0 2,0|3,0 3,0")]
-    [InlineData("a three-cube block lies three cells long and stands three cubes high", "block 1 at 0,0 cubes 3", new[] { "# # # # G1" }, "1,0 2,0 3,0|4,0 4,0 4,0")]
-    [InlineData("the hints end where the first block is home, though the second rolls on", "block 1 at 0,0\nblock 1 at 0,1", new[] { "# # # # # # G1", "# # # G1" }, "1,0 2,0|3,0 3,0")]
-    public void Hints_follow_the_first_block_along_an_optimal_solution_and_replace_the_old_ones(string name, string header, string[] rows, string expected)
+    [InlineData("block 1 at 0,0", new[] { "# # # G1" }, "1,0 2,0|3,0 3,0", Label = "a corridor: lying, then upright on the goal")]
+    [InlineData("block 1 at 0,0 cubes 3", new[] { "# # # # G1" }, "1,0 2,0 3,0|4,0 4,0 4,0", Label = "a three-cube block lies three cells long and stands three cubes high")]
+    [InlineData("block 1 at 0,0\nblock 1 at 0,1", new[] { "# # # # # # G1", "# # # G1" }, "1,0 2,0|3,0 3,0", Label = "the hints end where the first block is home, though the second rolls on")]
+    public void Hints_follow_the_first_block_along_an_optimal_solution_and_replace_the_old_ones(string header, string[] rows, string expected)
     {
-        _ = name;
         using var content = ToolContent.Copy();
         var old = Sketch.Layout(header + "\nrollCountToShowHint 3\nhint 0 at 0,0 0,0\nhint 5 at 0,0 0,0", rows);
         content.Write("Levels/Test.json", Documents.LevelDocumentWriter.Write(old));
@@ -237,7 +236,7 @@ public sealed class CommandLineTests
         }
 
         // On a worker, so a stall fails the test instead of hanging the suite.
-        var (code, _, errors) = await Task.Run(() => Run(content.Root, "import", sketch)).WaitAsync(TimeSpan.FromSeconds(10));
+        var (code, _, errors) = await Task.Run(() => Run(content.Root, "import", sketch), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.Equal(ExitCodes.Problems, code);
         Assert.Contains($"{sketch}: cannot read the sketch: {reason}", errors, StringComparison.Ordinal);

@@ -10,16 +10,15 @@ namespace Tipblock.LevelTool.Tests;
 public sealed class GeneratorTests
 {
     [Theory]
-    [InlineData("plain rolling, an exact count", 6, 6, Mechanics.None)]
-    [InlineData("a toggle and its bridges", 10, 12, Mechanics.Toggle)]
-    [InlineData("a momentary switch", 8, 10, Mechanics.Seesaw)]
-    [InlineData("vanishing tiles", 8, 10, Mechanics.Disappearing)]
-    [InlineData("a switch that brings vanished tiles back", 8, 12, Mechanics.DisappearingSwitch)]
-    [InlineData("two blocks", 6, 9, Mechanics.TwoBlocks)]
-    [InlineData("two blocks, one of three cubes", 6, 9, Mechanics.TwoBlocks | Mechanics.ThreeCubes)]
-    public void Every_proposal_solves_in_the_requested_rolls_and_uses_its_mechanics(string name, int min, int max, Mechanics mechanics)
+    [InlineData(6, 6, Mechanics.None, Label = "plain rolling, an exact count")]
+    [InlineData(10, 12, Mechanics.Toggle, Label = "a toggle and its bridges")]
+    [InlineData(8, 10, Mechanics.Seesaw, Label = "a momentary switch")]
+    [InlineData(8, 10, Mechanics.Disappearing, Label = "vanishing tiles")]
+    [InlineData(8, 12, Mechanics.DisappearingSwitch, Label = "a switch that brings vanished tiles back")]
+    [InlineData(6, 9, Mechanics.TwoBlocks, Label = "two blocks")]
+    [InlineData(6, 9, Mechanics.TwoBlocks | Mechanics.ThreeCubes, Label = "two blocks, one of three cubes")]
+    public void Every_proposal_solves_in_the_requested_rolls_and_uses_its_mechanics(int min, int max, Mechanics mechanics)
     {
-        _ = name;
         var proposals = new LevelGenerator(Request(min, max, mechanics, seed: 3)).Generate().ToList();
 
         Assert.NotEmpty(proposals);
@@ -81,16 +80,15 @@ public sealed class GeneratorTests
     }
 
     [Theory]
-    [InlineData("no roll count", new[] { "generate", "--count", "2" }, "needs --rolls")]
-    [InlineData("an empty range", new[] { "generate", "--rolls", "9-4" }, "empty range")]
-    [InlineData("a mechanic the tool does not know", new[] { "generate", "--rolls", "5", "--mechanics", "switch,lava" }, "unknown mechanic 'lava'")]
-    [InlineData("an option without its value", new[] { "generate", "--rolls" }, "--rolls needs a value")]
-    [InlineData("a board too large", new[] { "generate", "--rolls", "5", "--size", "40x3" }, "--size takes WxD")]
-    [InlineData("a count that would run for ever", new[] { "generate", "--rolls", "5", "--count", "2147483647" }, "--count takes a whole number from 1 to 100")]
-    [InlineData("steps that would run for hours", new[] { "generate", "--rolls", "5", "--steps", "100001" }, "--steps takes a whole number from 1 to 100000")]
-    public void A_request_the_generator_cannot_take_is_a_usage_error(string name, string[] args, string message)
+    [InlineData(new[] { "generate", "--count", "2" }, "needs --rolls", Label = "no roll count")]
+    [InlineData(new[] { "generate", "--rolls", "9-4" }, "empty range", Label = "an empty range")]
+    [InlineData(new[] { "generate", "--rolls", "5", "--mechanics", "switch,lava" }, "unknown mechanic 'lava'", Label = "a mechanic the tool does not know")]
+    [InlineData(new[] { "generate", "--rolls" }, "--rolls needs a value", Label = "an option without its value")]
+    [InlineData(new[] { "generate", "--rolls", "5", "--size", "40x3" }, "--size takes WxD", Label = "a board too large")]
+    [InlineData(new[] { "generate", "--rolls", "5", "--count", "2147483647" }, "--count takes a whole number from 1 to 100", Label = "a count that would run for ever")]
+    [InlineData(new[] { "generate", "--rolls", "5", "--steps", "100001" }, "--steps takes a whole number from 1 to 100000", Label = "steps that would run for hours")]
+    public void A_request_the_generator_cannot_take_is_a_usage_error(string[] args, string message)
     {
-        _ = name;
         var (code, output, errors) = Run(args);
 
         Assert.Equal(ExitCodes.Usage, code);

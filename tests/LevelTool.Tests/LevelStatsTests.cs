@@ -62,13 +62,12 @@ public sealed class LevelStatsTests
     }
 
     [Theory]
-    [InlineData("a switch closes the only bridge over the gap", "switch", "block 1 at 0,0\ntargets 1,0 -> 3,0", new[] { "# # # . # # #", "# T # O # # G1" }, "necessary", true)]
-    [InlineData("a switch and bridge the block never reaches", "switch", "block 1 at 0,0", new[] { "# # # G1 . T5 O5" }, "none", false)]
-    [InlineData("two blocks on copies of one corridor", "two-blocks", "block 1 at 0,0\nblock 1 at 0,1", new[] { "# # # G1", "# # # G1" }, "none", false)]
-    [InlineData("a two-cube block stands up one cell short of the goal", "three-cubes", "block 1 at 0,0 cubes 3", new[] { "# # # # G1" }, "necessary", true)]
-    public void A_mechanic_is_necessary_only_when_the_level_needs_it(string name, string lesson, string header, string[] rows, string effect, bool necessary)
+    [InlineData("switch", "block 1 at 0,0\ntargets 1,0 -> 3,0", new[] { "# # # . # # #", "# T # O # # G1" }, "necessary", true, Label = "a switch closes the only bridge over the gap")]
+    [InlineData("switch", "block 1 at 0,0", new[] { "# # # G1 . T5 O5" }, "none", false, Label = "a switch and bridge the block never reaches")]
+    [InlineData("two-blocks", "block 1 at 0,0\nblock 1 at 0,1", new[] { "# # # G1", "# # # G1" }, "none", false, Label = "two blocks on copies of one corridor")]
+    [InlineData("three-cubes", "block 1 at 0,0 cubes 3", new[] { "# # # # G1" }, "necessary", true, Label = "a two-cube block stands up one cell short of the goal")]
+    public void A_mechanic_is_necessary_only_when_the_level_needs_it(string lesson, string header, string[] rows, string effect, bool necessary)
     {
-        _ = name;
         var stats = LevelMeasurer.Measure(Sketch.Layout($"{header}\nlesson {lesson}", rows));
 
         var taught = Assert.Single(stats.Effects, e => e.Mechanic == stats.Lesson);

@@ -85,30 +85,28 @@ public sealed class SketchTests
     }
 
     [Theory]
-    [InlineData("an unknown tile symbol", "name A\nboard 0,0\n# X\n", "test.sketch:3: 'X' at (1,0) is no tile")]
-    [InlineData("a cell that is not two numbers", "name A\nblock 1 at 0;0\nboard 0,0\n#\n", "test.sketch:2: '0;0' is not a cell")]
-    [InlineData("a block of four cubes", "name A\nblock 1 at 0,0 cubes 4\nboard 0,0\n#\n", "test.sketch:2: a block has 2 or 3 cubes, not 4")]
-    [InlineData("targets of a tile that is no switch", "name A\ntargets 0,0 -> 1,0\nboard 0,0\n# B\n", "test.sketch:2: targets names (0,0), where the board has no switch")]
-    [InlineData("a target where there is no tile", "name A\ntargets 0,0 -> 5,0\nboard 0,0\nT B\n", "test.sketch:2: the switch at (0,0) targets (5,0), where the board has no tile")]
-    [InlineData("an unknown header line", "name A\ncolour red\nboard 0,0\n#\n", "test.sketch:2: cannot read 'colour red'")]
-    [InlineData("an unknown camera setting", "name A\ncamera zoom 2\nboard 0,0\n#\n", "test.sketch:2: unknown camera setting 'zoom'")]
-    [InlineData("a name that leaves the level folder", "name ../Main\nboard 0,0\n#\n", "test.sketch:1: '../Main' is not a level name")]
-    [InlineData("no name", "board 0,0\n#\n", "test.sketch:1: the sketch has no 'name' line")]
-    [InlineData("no board", "name A\n", "the sketch has no 'board X,Z' line")]
-    public void A_sketch_mistake_is_reported_with_the_file_and_line(string name, string sketch, string expected)
+    [InlineData("name A\nboard 0,0\n# X\n", "test.sketch:3: 'X' at (1,0) is no tile", Label = "an unknown tile symbol")]
+    [InlineData("name A\nblock 1 at 0;0\nboard 0,0\n#\n", "test.sketch:2: '0;0' is not a cell", Label = "a cell that is not two numbers")]
+    [InlineData("name A\nblock 1 at 0,0 cubes 4\nboard 0,0\n#\n", "test.sketch:2: a block has 2 or 3 cubes, not 4", Label = "a block of four cubes")]
+    [InlineData("name A\ntargets 0,0 -> 1,0\nboard 0,0\n# B\n", "test.sketch:2: targets names (0,0), where the board has no switch", Label = "targets of a tile that is no switch")]
+    [InlineData("name A\ntargets 0,0 -> 5,0\nboard 0,0\nT B\n", "test.sketch:2: the switch at (0,0) targets (5,0), where the board has no tile", Label = "a target where there is no tile")]
+    [InlineData("name A\ncolour red\nboard 0,0\n#\n", "test.sketch:2: cannot read 'colour red'", Label = "an unknown header line")]
+    [InlineData("name A\ncamera zoom 2\nboard 0,0\n#\n", "test.sketch:2: unknown camera setting 'zoom'", Label = "an unknown camera setting")]
+    [InlineData("name ../Main\nboard 0,0\n#\n", "test.sketch:1: '../Main' is not a level name", Label = "a name that leaves the level folder")]
+    [InlineData("board 0,0\n#\n", "test.sketch:1: the sketch has no 'name' line", Label = "no name")]
+    [InlineData("name A\n", "the sketch has no 'board X,Z' line", Label = "no board")]
+    public void A_sketch_mistake_is_reported_with_the_file_and_line(string sketch, string expected)
     {
-        _ = name;
         var error = Assert.Throws<LevelToolException>(() => SketchParser.Parse(sketch, "test.sketch"));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData("two markers on one cell", TileType.Normal, 0, "two tile markers stand on (0,0)")]
-    [InlineData("a tile type without a symbol", TileType.Invalid, 0, "of type Invalid, which a sketch cannot draw")]
-    [InlineData("a negative id", TileType.Goal, -1, "has id -1")]
-    public void A_level_a_sketch_cannot_hold_is_refused_with_the_cell(string name, TileType type, int id, string expected)
+    [InlineData(TileType.Normal, 0, "two tile markers stand on (0,0)", Label = "two markers on one cell")]
+    [InlineData(TileType.Invalid, 0, "of type Invalid, which a sketch cannot draw", Label = "a tile type without a symbol")]
+    [InlineData(TileType.Goal, -1, "has id -1", Label = "a negative id")]
+    public void A_level_a_sketch_cannot_hold_is_refused_with_the_cell(TileType type, int id, string expected)
     {
-        _ = name;
         var layout = Sketch.Layout("block 1 at 0,0", "#");
         layout = layout with { Tiles = [.. layout.Tiles, new LayoutTile(new GridCell(0, 0), type, id, false, [])] };
 

@@ -8,14 +8,13 @@ public sealed class SolverTests
     private const string BridgeRowAbove = "# # # . # # #";
 
     [Theory]
-    [InlineData("a corridor the block stands at both ends of", "block 1 at 0,0", 2, new[] { "# # # G1" })]
-    [InlineData("a goal two cells away needs a turn", "block 1 at 0,0", 4, new[] { "# # G1", "# # #", "# # #", "# # #" })]
-    [InlineData("a switch closes the only bridge over the gap", "block 1 at 0,0\ntargets 1,0 -> 3,0", 4, new[] { BridgeRowAbove, "# T # O # # G1" })]
-    [InlineData("a three-cube block stands up four cells on", "block 1 at 0,0 cubes 3", 2, new[] { "# # # # G1" })]
-    [InlineData("two blocks roll together onto their goals", "block 1 at 0,0\nblock 1 at 0,1", 2, new[] { "# # # G1", "# # # G1" })]
-    public void The_solver_finds_a_shortest_sequence_that_clears_the_level(string name, string header, int rolls, string[] rows)
+    [InlineData("block 1 at 0,0", 2, new[] { "# # # G1" }, Label = "a corridor the block stands at both ends of")]
+    [InlineData("block 1 at 0,0", 4, new[] { "# # G1", "# # #", "# # #", "# # #" }, Label = "a goal two cells away needs a turn")]
+    [InlineData("block 1 at 0,0\ntargets 1,0 -> 3,0", 4, new[] { BridgeRowAbove, "# T # O # # G1" }, Label = "a switch closes the only bridge over the gap")]
+    [InlineData("block 1 at 0,0 cubes 3", 2, new[] { "# # # # G1" }, Label = "a three-cube block stands up four cells on")]
+    [InlineData("block 1 at 0,0\nblock 1 at 0,1", 2, new[] { "# # # G1", "# # # G1" }, Label = "two blocks roll together onto their goals")]
+    public void The_solver_finds_a_shortest_sequence_that_clears_the_level(string header, int rolls, string[] rows)
     {
-        _ = name;
         var puzzle = new Puzzle(Sketch.Layout(header, rows));
         var solution = Solver.Solve(puzzle);
         Assert.NotNull(solution);
@@ -24,20 +23,19 @@ public sealed class SolverTests
     }
 
     [Theory]
-    [InlineData("a one-wide strip never lets the block stand on the goal", "block 1 at 0,0", new[] { "# # # # G1" })]
-    [InlineData("the goals carry the first block's id, not the last one's", "block 1 at 0,0\nblock 2 at 0,1", new[] { "# # # G1", "# # # G1" })]
-    [InlineData("without the switch the open bridge stays open", "block 1 at 0,0", new[] { BridgeRowAbove, "# # # O # # G1" })]
-    [InlineData("a switch under one cube closes the bridge under the other too late to carry it", "block 1 at 0,0", new[] { "# T1 O1 G1" })]
-    public void A_level_with_no_way_through_is_unsolvable(string name, string header, string[] rows)
+    [InlineData("block 1 at 0,0", new[] { "# # # # G1" }, Label = "a one-wide strip never lets the block stand on the goal")]
+    [InlineData("block 1 at 0,0\nblock 2 at 0,1", new[] { "# # # G1", "# # # G1" }, Label = "the goals carry the first block's id, not the last one's")]
+    [InlineData("block 1 at 0,0", new[] { BridgeRowAbove, "# # # O # # G1" }, Label = "without the switch the open bridge stays open")]
+    [InlineData("block 1 at 0,0", new[] { "# T1 O1 G1" }, Label = "a switch under one cube closes the bridge under the other too late to carry it")]
+    public void A_level_with_no_way_through_is_unsolvable(string header, string[] rows)
     {
-        _ = name;
         Assert.Null(Solver.Solve(new Puzzle(Sketch.Layout(header, rows))));
     }
 
     [Fact]
     public void A_roll_allocates_as_much_on_a_large_board_as_on_a_small_one()
     {
-        long BytesPerRoll(int side)
+        static long BytesPerRoll(int side)
         {
             var row = string.Join(' ', Enumerable.Repeat("#", side));
             var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", [.. Enumerable.Repeat(row, side - 1), row + " G1"]));
@@ -74,15 +72,14 @@ public sealed class SolverTests
     }
 
     [Theory]
-    [InlineData("a cube of a lying block presses a toggle", "# T1 # B1", "Right", 1UL)]
-    [InlineData("the next press of the toggle swings it back", "# T1 # B1", "Right Left Right", 0UL)]
-    [InlineData("a momentary switch swings it too", "# S1 # B1", "Right", 1UL)]
-    [InlineData("and swings it back on its next press", "# S1 # B1", "Right Left Right", 0UL)]
-    [InlineData("an upright block presses once with both its cubes", "# # # S1 B1", "Right Right", 1UL)]
-    [InlineData("two switches of the id under one block swing it twice", "# S1 S1 B1", "Right", 0UL)]
-    public void Each_press_swings_the_bridges_of_the_switch_id_the_other_way(string name, string row, string rolls, ulong openBridges)
+    [InlineData("# T1 # B1", "Right", 1UL, Label = "a cube of a lying block presses a toggle")]
+    [InlineData("# T1 # B1", "Right Left Right", 0UL, Label = "the next press of the toggle swings it back")]
+    [InlineData("# S1 # B1", "Right", 1UL, Label = "a momentary switch swings it too")]
+    [InlineData("# S1 # B1", "Right Left Right", 0UL, Label = "and swings it back on its next press")]
+    [InlineData("# # # S1 B1", "Right Right", 1UL, Label = "an upright block presses once with both its cubes")]
+    [InlineData("# S1 S1 B1", "Right", 0UL, Label = "two switches of the id under one block swing it twice")]
+    public void Each_press_swings_the_bridges_of_the_switch_id_the_other_way(string row, string rolls, ulong openBridges)
     {
-        _ = name;
         var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", row));
         var pressed = Replay(puzzle, rolls.Split(' ').Select(Enum.Parse<RollDirection>)).Last();
         Assert.Equal(openBridges, pressed.Board.OpenBridges);

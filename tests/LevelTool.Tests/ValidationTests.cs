@@ -12,30 +12,13 @@ public sealed class ValidationTests
     public static TheoryData<string> ShippedTables() =>
         [.. Directory.EnumerateFiles(Path.Combine(ToolContent.RepositoryRoot, "LevelTables"), "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)];
 
-    /// <summary>
-    /// Shipped lessons whose mechanic does not yet make the level unsolvable or move its optimum by two rolls;
-    /// each is being redesigned and leaves this list when it passes (the test fails on a level listed here that passes).
-    /// </summary>
-    private static readonly string[] LessonsBeingRedesigned =
-        ["Bridge01", "Bridge02", "Level5", "Revive01", "Revive02", "Revive03", "Revive04", "Seesaw02", "Seesaw03", "Tall02", "Twin01", "Twin03"];
-
     [Theory]
     [MemberData(nameof(ShippedTables))]
     public void Every_shipped_table_and_its_levels_load_and_start_clean(string table)
     {
         using var content = ToolContent.Repository();
-        var problems = new TableValidator(content.Workspace).Validate(table).Where(p => !p.IsWarning && !IsLessonBeingRedesigned(p));
+        var problems = new TableValidator(content.Workspace).Validate(table).Where(p => !p.IsWarning);
         Assert.Empty(problems);
-    }
-
-    [Fact]
-    public void Only_the_lessons_being_redesigned_fail_for_a_mechanic_that_is_not_necessary()
-    {
-        using var content = ToolContent.Repository();
-        var validator = new TableValidator(content.Workspace);
-        var failing = content.Workspace.TableNames().SelectMany(validator.Validate).Where(IsLessonProblem)
-            .Select(p => Path.GetFileNameWithoutExtension(p.FileName)).Distinct().Order(StringComparer.Ordinal);
-        Assert.Equal(LessonsBeingRedesigned, failing);
     }
 
     [Theory]
@@ -67,28 +50,22 @@ public sealed class ValidationTests
         Assert.Equal("Levels/Long.json: warning: the level takes 16 rolls but its positions have no loop, so the way through offers no choice", problem.ToString());
     }
 
-    private static bool IsLessonProblem(ValidationProblem problem) => problem.Message.StartsWith("the level teaches", StringComparison.Ordinal);
-
-    private static bool IsLessonBeingRedesigned(ValidationProblem problem) =>
-        IsLessonProblem(problem) && LessonsBeingRedesigned.Contains(Path.GetFileNameWithoutExtension(problem.FileName));
-
     [Theory]
-    [InlineData("a goal whose id is not the last block marker's", TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # G1" },
-        "the goal at (3,0) has id 1, but the game compares every block as id 2")]
-    [InlineData("no goal of the shared id", TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # #" }, "no goal has id 2")]
-    [InlineData("a switch that targets a normal tile", "block 1 at 0,0\ntargets 1,0 -> 2,0", new[] { "# T #" },
-        "the switch at (1,0) targets the Normal tile at (2,0)")]
-    [InlineData("a switch whose targets the game will not read", "block 1 at 0,0\ntargets 1,0 -> 2,0", new[] { "B1 T1 B" },
-        "the switch at (1,0) will not drive its target (2,0)")]
-    [InlineData("a switch that drives nothing", "block 1 at 0,0", new[] { "# S3 G1" }, "the switch at (1,0) drives nothing")]
-    [InlineData("a level without blocks", "", new[] { "# G1" }, "the level has no block marker")]
-    [InlineData("a bridge of an id no switch has", "block 1 at 0,0", new[] { "# B4 # G1" }, "the bridge at (1,0) has id 4, but no switch has that id or lists it")]
-    [InlineData("hint indices with a gap", "block 1 at 0,0\nhint 0 at 1,0 2,0\nhint 2 at 3,0 3,0", new[] { "# # # G1" }, "the hint indices are 0, 2")]
-    [InlineData("a camera turned away from the main camera's view", "camera rotation 45,30,0\nblock 1 at 0,0", new[] { "# # # G1" }, "the camera controller is turned (45, 30, 0), but the game keeps the main camera's view (45, 45, 0)")]
-    [InlineData("a two-cube hint for a three-cube block", "block 1 at 0,0 cubes 3\nhint 0 at 1,0 2,0", new[] { "# # # # G1" }, "hint 0 has 2 cubes, but the first block")]
-    public void A_broken_level_is_reported_against_its_file(string name, string header, string[] rows, string expected)
+    [InlineData(TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # G1" },
+        "the goal at (3,0) has id 1, but the game compares every block as id 2", Label = "a goal whose id is not the last block marker's")]
+    [InlineData(TwoBlocksOnGoalsOfTheFirst, new[] { "# # # G1", "# # # #" }, "no goal has id 2", Label = "no goal of the shared id")]
+    [InlineData("block 1 at 0,0\ntargets 1,0 -> 2,0", new[] { "# T #" },
+        "the switch at (1,0) targets the Normal tile at (2,0)", Label = "a switch that targets a normal tile")]
+    [InlineData("block 1 at 0,0\ntargets 1,0 -> 2,0", new[] { "B1 T1 B" },
+        "the switch at (1,0) will not drive its target (2,0)", Label = "a switch whose targets the game will not read")]
+    [InlineData("block 1 at 0,0", new[] { "# S3 G1" }, "the switch at (1,0) drives nothing", Label = "a switch that drives nothing")]
+    [InlineData("", new[] { "# G1" }, "the level has no block marker", Label = "a level without blocks")]
+    [InlineData("block 1 at 0,0", new[] { "# B4 # G1" }, "the bridge at (1,0) has id 4, but no switch has that id or lists it", Label = "a bridge of an id no switch has")]
+    [InlineData("block 1 at 0,0\nhint 0 at 1,0 2,0\nhint 2 at 3,0 3,0", new[] { "# # # G1" }, "the hint indices are 0, 2", Label = "hint indices with a gap")]
+    [InlineData("camera rotation 45,30,0\nblock 1 at 0,0", new[] { "# # # G1" }, "the camera controller is turned (45, 30, 0), but the game keeps the main camera's view (45, 45, 0)", Label = "a camera turned away from the main camera's view")]
+    [InlineData("block 1 at 0,0 cubes 3\nhint 0 at 1,0 2,0", new[] { "# # # # G1" }, "hint 0 has 2 cubes, but the first block", Label = "a two-cube hint for a three-cube block")]
+    public void A_broken_level_is_reported_against_its_file(string header, string[] rows, string expected)
     {
-        _ = name;
         using var content = ToolContent.Copy();
         content.Write("Levels/Broken.json", LevelDocumentWriter.Write(Sketch.Layout(header, rows)));
 
@@ -96,18 +73,17 @@ public sealed class ValidationTests
     }
 
     [Theory]
-    [InlineData("a marker between cells", "\"position\": [1, 0, 0]", "\"position\": [1.5, 0, 0]", "marker 'Tile 1,0' at (1.5, 0, 0) is not on a whole cell")]
-    [InlineData("a marker above the board", "\"position\": [1, 0, 0]", "\"position\": [1, 2, 0]", "is not on a whole cell of the board plane")]
-    [InlineData("a switch target that is no tile marker", "{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Player\" }", "lists 'Player', which is not a tile marker")]
-    [InlineData("a target that does not resolve", "{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Tile 9,9\" }", "Tile 9,9")]
-    [InlineData("a tilted block", "\"name\": \"Block 1\",", "\"name\": \"Block 1\", \"rotation\": [90, 0, 0],", "block marker 'Block 1' at (0,0) is tilted")]
-    [InlineData("an unknown field", "\"tileType\": \"Bridge\"", "\"tileType\": \"Bridge\", \"colour\": 3", "colour")]
-    [InlineData("a tile marker without its type", "\"tileType\": \"Bridge\"", "\"id\": 0", "the tile marker at (2,0) has no tileType (Invalid)")]
-    [InlineData("malformed JSON", "\"children\": [", "\"children\": [[", "malformed JSON")]
-    [InlineData("a hint cube between cells", "\"position\": [2, 0.5, 0]", "\"position\": [2.5, 0.5, 0]", "a cube of hint 'Hint 0' ('Cube 1' at x 2.5, z 0) is not over a whole cell")]
-    public void A_level_document_fault_is_reported_against_its_file(string name, string original, string broken, string expected)
+    [InlineData("\"position\": [1, 0, 0]", "\"position\": [1.5, 0, 0]", "marker 'Tile 1,0' at (1.5, 0, 0) is not on a whole cell", Label = "a marker between cells")]
+    [InlineData("\"position\": [1, 0, 0]", "\"position\": [1, 2, 0]", "is not on a whole cell of the board plane", Label = "a marker above the board")]
+    [InlineData("{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Player\" }", "lists 'Player', which is not a tile marker", Label = "a switch target that is no tile marker")]
+    [InlineData("{ \"ref\": \"Tile 2,0\" }", "{ \"ref\": \"Tile 9,9\" }", "Tile 9,9", Label = "a target that does not resolve")]
+    [InlineData("\"name\": \"Block 1\",", "\"name\": \"Block 1\", \"rotation\": [90, 0, 0],", "block marker 'Block 1' at (0,0) is tilted", Label = "a tilted block")]
+    [InlineData("\"tileType\": \"Bridge\"", "\"tileType\": \"Bridge\", \"colour\": 3", "colour", Label = "an unknown field")]
+    [InlineData("\"tileType\": \"Bridge\"", "\"id\": 0", "the tile marker at (2,0) has no tileType (Invalid)", Label = "a tile marker without its type")]
+    [InlineData("\"children\": [", "\"children\": [[", "malformed JSON", Label = "malformed JSON")]
+    [InlineData("\"position\": [2, 0.5, 0]", "\"position\": [2.5, 0.5, 0]", "a cube of hint 'Hint 0' ('Cube 1' at x 2.5, z 0) is not over a whole cell", Label = "a hint cube between cells")]
+    public void A_level_document_fault_is_reported_against_its_file(string original, string broken, string expected)
     {
-        _ = name;
         using var content = ToolContent.Copy();
         var text = LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0\ntargets 1,0 -> 2,0\nhint 0 at 1,0 2,0", "# T B # G1"));
         Assert.Contains(original, text, StringComparison.Ordinal);
@@ -131,12 +107,11 @@ public sealed class ValidationTests
     }
 
     [Theory]
-    [InlineData("a result screen that is no result screen", "\"levelComplete\": \"Templates/UI/LevelCleared\"", "\"levelComplete\": \"Templates/UI/LevelNameText\"", "the table's levelComplete template 'Templates/UI/LevelNameText' has no LevelComplete on its root")]
-    [InlineData("a reset button that is no button", "\"resetButton\": \"Templates/UI/ResetButton\"", "\"resetButton\": \"Templates/Tiles/Normal\"", "has no Button on its root")]
-    [InlineData("a player template that does not resolve", "\"playerPrefab\": \"Templates/Player\"", "\"playerPrefab\": \"Templates/Nobody\"", "Templates/Nobody")]
-    public void A_table_template_the_game_cannot_use_is_reported_against_the_table(string name, string original, string broken, string expected)
+    [InlineData("\"levelComplete\": \"Templates/UI/LevelCleared\"", "\"levelComplete\": \"Templates/UI/LevelNameText\"", "the table's levelComplete template 'Templates/UI/LevelNameText' has no LevelComplete on its root", Label = "a result screen that is no result screen")]
+    [InlineData("\"resetButton\": \"Templates/UI/ResetButton\"", "\"resetButton\": \"Templates/Tiles/Normal\"", "has no Button on its root", Label = "a reset button that is no button")]
+    [InlineData("\"playerPrefab\": \"Templates/Player\"", "\"playerPrefab\": \"Templates/Nobody\"", "Templates/Nobody", Label = "a player template that does not resolve")]
+    public void A_table_template_the_game_cannot_use_is_reported_against_the_table(string original, string broken, string expected)
     {
-        _ = name;
         using var content = ToolContent.Copy();
         content.WriteTable("Broken", "Level1");
         var table = Path.Combine(content.Root, "LevelTables", "Broken.json");

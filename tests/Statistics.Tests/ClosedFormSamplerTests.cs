@@ -4,18 +4,17 @@ namespace Sorvan.Statistics.Tests;
 
 public class ClosedFormSamplerTests
 {
-    public static TheoryData<string, IDistribution, double, double> Samplers => new()
+    public static TheoryData<IDistribution, double, double> Samplers => new()
     {
-        { "exponential, mean 3", new ExponentialDistribution(3), 3, 9 },
-        { "normal, mean -1 variance 4", new NormalDistribution(-1, 4), -1, 4 },
-        { "log-normal, mean 2 variance 1", new LogNormalDistribution(2, 1), 2, 1 },
+        new(new ExponentialDistribution(3), 3, 9) { Label = "exponential, mean 3" },
+        new(new NormalDistribution(-1, 4), -1, 4) { Label = "normal, mean -1 variance 4" },
+        new(new LogNormalDistribution(2, 1), 2, 1) { Label = "log-normal, mean 2 variance 1" },
     };
 
     [Theory]
     [MemberData(nameof(Samplers))]
-    public void Sample_HasTheDistributionsMeanAndVariance(string name, IDistribution distribution, double mean, double variance)
+    public void Sample_has_the_distributions_mean_and_variance(IDistribution distribution, double mean, double variance)
     {
-        _ = name;
         const int count = 400000;
 
         Statistics.SampleProbabilityDensityAmounts(out var average, out var sampledVariance, distribution, new Rand64(11), count);
@@ -26,14 +25,14 @@ public class ClosedFormSamplerTests
     }
 
     [Fact]
-    public void SampleStandard_IsBoxMullerWithTheSine_FirstDrawUnderTheLogarithm()
+    public void Sample_standard_is_box_muller_with_the_sine_first_draw_under_the_logarithm()
     {
         // Seed 12345 draws u1 = 2.442777622562207e-05, then u2 = 0.3752814542422218.
         Assert.Equal(3.2530338285928107, NormalDistribution.SampleStandard(new Rand64(12345)), 14);
     }
 
     [Fact]
-    public void SampleStandard_SurvivesAZeroFirstDraw()
+    public void Sample_standard_survives_a_zero_first_draw()
     {
         // State 1 makes the next draw exactly 0: state − 1 = 0.
         var random = new Rand64(1);

@@ -8,7 +8,7 @@ namespace Sorvan.Statistics.Tests;
 public class DistributionTests
 {
     [Fact]
-    public void Construction_BuildsANormalisedAscendingTable_AndLogsIt()
+    public void Construction_builds_a_normalised_ascending_table_and_logs_it()
     {
         using var capture = new LogCapture();
 
@@ -34,7 +34,7 @@ public class DistributionTests
     }
 
     [Fact]
-    public void InverseCdf_InterpolatesTheTable_FromXMinBelowTheFirstEntryToXMaxAtTheLast()
+    public void Inverse_cdf_interpolates_the_table_from_x_min_below_the_first_entry_to_x_max_at_the_last()
     {
         // A coarse table, so that the first interval carries a large share of the mass.
         var distribution = new Distribution(new ExponentialFunction(1), DomainIterations, 1e-3, 2, 3);
@@ -50,7 +50,7 @@ public class DistributionTests
     }
 
     [Fact]
-    public void Sample_MatchesTheDensitysMoments_AndRepeatsFromASeed()
+    public void Sample_matches_the_densitys_moments_and_repeats_from_a_seed()
     {
         // Deep enough that linear interpolation between table entries biases the mean by well under 0.01.
         var distribution = new Distribution(new ExponentialFunction(2), DomainIterations, 1e-5, 10, 16);
@@ -71,7 +71,7 @@ public class DistributionTests
     }
 
     [Fact]
-    public void Construction_RejectsADensityWithNothingToSample()
+    public void Construction_rejects_a_density_with_nothing_to_sample()
     {
         var zero = new Function(_ => 0, 1, false);
 
@@ -79,7 +79,7 @@ public class DistributionTests
     }
 
     [Fact]
-    public void Construction_FailsOnADensityThatIsNotANumber()
+    public void Construction_fails_on_a_density_that_is_not_a_number()
     {
         var broken = new Function(x => x < 0.5 ? double.NaN : 1, 1, false);
 

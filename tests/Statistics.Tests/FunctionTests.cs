@@ -7,27 +7,26 @@ namespace Sorvan.Statistics.Tests;
 public class FunctionTests
 {
     // Expected values from the closed forms, computed independently.
-    public static TheoryData<string, IFunction, double, double> Values => new()
+    public static TheoryData<IFunction, double, double> Values => new()
     {
-        { "normal mean 1 variance 4 at 2", new NormalFunction(1, 4), 2, 0.17603266338214976 },
-        { "log-normal mean 2 variance 1 at 1.5", new LogNormalFunction(2, 1), 1.5, 0.5252248069339572 },
-        { "exponential mean 2 at 1", new ExponentialFunction(2), 1, 0.3032653298563167 },
-        { "uniform mean 0.5 variance 1/12 inside", new UniformFunction(0.5, 1.0 / 12), 0.3, 1 },
-        { "uniform mean 0.5 variance 1/12 at 0", new UniformFunction(0.5, 1.0 / 12), 0, 0 },
-        { "uniform mean 0.5 variance 1/12 at 1", new UniformFunction(0.5, 1.0 / 12), 1, 0 },
-        { "callback", new Function(x => x * x, 1, false), 3, 9 },
+        new(new NormalFunction(1, 4), 2, 0.17603266338214976) { Label = "normal mean 1 variance 4 at 2" },
+        new(new LogNormalFunction(2, 1), 1.5, 0.5252248069339572) { Label = "log-normal mean 2 variance 1 at 1.5" },
+        new(new ExponentialFunction(2), 1, 0.3032653298563167) { Label = "exponential mean 2 at 1" },
+        new(new UniformFunction(0.5, 1.0 / 12), 0.3, 1) { Label = "uniform mean 0.5 variance 1/12 inside" },
+        new(new UniformFunction(0.5, 1.0 / 12), 0, 0) { Label = "uniform mean 0.5 variance 1/12 at 0" },
+        new(new UniformFunction(0.5, 1.0 / 12), 1, 0) { Label = "uniform mean 0.5 variance 1/12 at 1" },
+        new(new Function(x => x * x, 1, false), 3, 9) { Label = "callback" },
     };
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void Evaluate_MatchesTheClosedForm(string name, IFunction func, double x, double expected)
+    public void Evaluate_matches_the_closed_form(IFunction func, double x, double expected)
     {
-        _ = name;
         Assert.Equal(expected, func.Evaluate(x), 14);
     }
 
     [Fact]
-    public void MeanAndVarianceConstructors_DeriveTheParameters()
+    public void Mean_and_variance_constructors_derive_the_parameters()
     {
         var logNormal = new LogNormalFunction(2, 1);
         Assert.Equal(0.5815754049028404, logNormal.mu, 14);
@@ -42,25 +41,24 @@ public class FunctionTests
         Assert.Equal(1, gamma.normalization, 4);
     }
 
-    public static TheoryData<string, IFunction> Densities => new()
+    public static TheoryData<IFunction> Densities => new()
     {
-        { "normal", new NormalFunction(3, 0.25) },
-        { "log-normal", new LogNormalFunction(2, 1) },
-        { "exponential", new ExponentialFunction(0.5) },
-        { "gamma k 3", new GammaFunction(1.5, 0.75, DomainIterations, Epsilon, MinDepth, MaxDepth) },
-        { "gamma k 1.5", new GammaFunction(1.5, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth) },
+        new(new NormalFunction(3, 0.25)) { Label = "normal" },
+        new(new LogNormalFunction(2, 1)) { Label = "log-normal" },
+        new(new ExponentialFunction(0.5)) { Label = "exponential" },
+        new(new GammaFunction(1.5, 0.75, DomainIterations, Epsilon, MinDepth, MaxDepth)) { Label = "gamma k 3" },
+        new(new GammaFunction(1.5, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth)) { Label = "gamma k 1.5" },
     };
 
     [Theory]
     [MemberData(nameof(Densities))]
-    public void Densities_IntegrateToOne(string name, IFunction density)
+    public void Densities_integrate_to_one(IFunction density)
     {
-        _ = name;
         Assert.Equal(1, Statistics.IntegrateDistribution(density, DomainIterations, Epsilon, MinDepth, MaxDepth), 3);
     }
 
     [Fact]
-    public void HistogramConstructors_UseTheHistogramsStatistics_AndLogThem()
+    public void Histogram_constructors_use_the_histograms_statistics_and_log_them()
     {
         var histogram = new Histogram();
         histogram.Add(1, 1);
@@ -94,7 +92,7 @@ public class FunctionTests
     }
 
     [Fact]
-    public void GammaFunction_LogsItsParametersAsAnError()
+    public void Gamma_function_logs_its_parameters_as_an_error()
     {
         using var capture = new LogCapture();
 
@@ -105,7 +103,7 @@ public class FunctionTests
     }
 
     [Fact]
-    public void Function2_DifferentiatesByForwardDifferences()
+    public void Function2_differentiates_by_forward_differences()
     {
         var func = new Function2((x0, x1) => (x0 * x0) + (3 * x1));
 

@@ -9,7 +9,7 @@ public class GradientDescentTests
     private static readonly Function2 Bowl = new((x0, x1) => Square(x0 - 1.3) + (4 * Square(x1 + 0.7)) + 2);
 
     [Fact]
-    public void Optimize_FindsTheMinimumOfABowl()
+    public void Optimize_finds_the_minimum_of_a_bowl()
     {
         GradientDescent.Optimize(out var x0, out var x1, Bowl, 0, 0, 100, 20, 1e-6, 1, 0.5, 0.5, 64, 2);
 
@@ -18,7 +18,7 @@ public class GradientDescentTests
     }
 
     [Fact]
-    public void BroadSearch_FloodsTheGrid_AndLogsEachImprovement()
+    public void Broad_search_floods_the_grid_and_logs_each_improvement()
     {
         using var capture = new LogCapture();
 
@@ -34,7 +34,7 @@ public class GradientDescentTests
     }
 
     [Fact]
-    public void BroadSearch_StopsAfterItsEvaluations_VisitingTheLeftNeighbourFirst()
+    public void Broad_search_stops_after_its_evaluations_visiting_the_left_neighbour_first()
     {
         var visited = new List<(double, double)>();
         var target = new Function2((x0, x1) =>
@@ -49,7 +49,7 @@ public class GradientDescentTests
     }
 
     [Fact]
-    public void BroadSearch_ThatNeverBeatsItsBound_KeepsTheStartingPoint()
+    public void Broad_search_that_never_beats_its_bound_keeps_the_starting_point()
     {
         using var capture = new LogCapture();
         var unreachable = new Function2((_, _) => double.MaxValue);
@@ -63,7 +63,7 @@ public class GradientDescentTests
     }
 
     [Fact]
-    public void Descent_ThatCannotImprove_StaysWhereItIs()
+    public void Descent_that_cannot_improve_stays_where_it_is()
     {
         // At the bottom of a cone every trial step is uphill.
         var cone = new Function2((x0, x1) => Math.Abs(x0 - 0.1) + Math.Abs(x1 - 0.2));
@@ -74,7 +74,7 @@ public class GradientDescentTests
     }
 
     [Fact]
-    public void LineSearch_SkipsValuesThatAreNotFinite()
+    public void Line_search_skips_values_that_are_not_finite()
     {
         // Anything right of 1 is NaN; the full step lands there, a halved one does not.
         var wall = new Function2((x0, x1) => x0 > 1 ? double.NaN : Square(x0 - 1) + Square(x1));

@@ -5,7 +5,7 @@ namespace Sorvan.Statistics.Tests;
 public class HistogramTests
 {
     [Fact]
-    public void Add_KeepsBinsInOrder_AndIgnoresEmptyOnes()
+    public void Add_keeps_bins_in_order_and_ignores_empty_ones()
     {
         var histogram = new Histogram();
         histogram.Add(2, 3);
@@ -17,7 +17,7 @@ public class HistogramTests
     }
 
     [Fact]
-    public void Statistics_WeightEachBinByItsCount()
+    public void Statistics_weight_each_bin_by_its_count()
     {
         var histogram = new Histogram();
         histogram.Add(1, 1);
@@ -32,7 +32,7 @@ public class HistogramTests
     }
 
     [Fact]
-    public void LogStatistics_AreOverTheLogarithmOfTheBinCentres()
+    public void Log_statistics_are_over_the_logarithm_of_the_bin_centres()
     {
         var histogram = new Histogram();
         histogram.Add(Math.Exp(1), 1);
@@ -45,7 +45,7 @@ public class HistogramTests
     }
 
     [Fact]
-    public void LogStatistics_RejectANonPositiveBinCentre()
+    public void Log_statistics_reject_a_non_positive_bin_centre()
     {
         var histogram = new Histogram();
         histogram.Add(1, 1);
@@ -57,7 +57,7 @@ public class HistogramTests
     }
 
     [Fact]
-    public void AnEmptyHistogram_HasNoAverage_AndAnInvertedRange()
+    public void An_empty_histogram_has_no_average_and_an_inverted_range()
     {
         var histogram = new Histogram();
 

@@ -6,7 +6,7 @@ namespace Sorvan.Statistics.Tests;
 public class IntegrationTests
 {
     [Fact]
-    public void AConstant_ConvergesInOneInterval_WithOneTableEntry()
+    public void A_constant_converges_in_one_interval_with_one_table_entry()
     {
         var cdf = new List<CdfEntry> { new(9, 9) };
 
@@ -17,7 +17,7 @@ public class IntegrationTests
     }
 
     [Fact]
-    public void DepthZero_IsTheSingleSimpsonEstimate()
+    public void Depth_zero_is_the_single_Simpson_estimate()
     {
         var evaluations = 0;
         var cube = new Function(x => { evaluations++; return x * x * x * x; }, 1, false);
@@ -29,23 +29,22 @@ public class IntegrationTests
         Assert.Equal(3, evaluations);
     }
 
-    public static TheoryData<string, IFunction, double, double, double> Integrals => new()
+    public static TheoryData<IFunction, double, double, double> Integrals => new()
     {
-        { "x^4 on [0, 2]", new Function(x => x * x * x * x, 1, false), 0, 2, 6.4 },
-        { "cosine on [0, pi/2]", new Function(Math.Cos, 1, false), 0, Math.PI / 2, 1 },
-        { "normal density on mu ± 8 sigma", new NormalFunction(1, 4), -15, 17, 1 },
+        new(new Function(x => x * x * x * x, 1, false), 0, 2, 6.4) { Label = "x^4 on [0, 2]" },
+        new(new Function(Math.Cos, 1, false), 0, Math.PI / 2, 1) { Label = "cosine on [0, pi/2]" },
+        new(new NormalFunction(1, 4), -15, 17, 1) { Label = "normal density on mu ± 8 sigma" },
     };
 
     [Theory]
     [MemberData(nameof(Integrals))]
-    public void KnownIntegrals_ComeOutToTolerance(string name, IFunction func, double xMin, double xMax, double expected)
+    public void Known_integrals_come_out_to_tolerance(IFunction func, double xMin, double xMax, double expected)
     {
-        _ = name;
         Assert.Equal(expected, Integration.IntegrateAdaptive(func, xMin, xMax, MinDepth, MaxDepth, 1e-10), 8);
     }
 
     [Fact]
-    public void CumulativeTable_RunsLeftToRightOverTheLeaves_AndEndsAtTheTotal()
+    public void Cumulative_table_runs_left_to_right_over_the_leaves_and_ends_at_the_total()
     {
         var cdf = new List<CdfEntry>();
 
@@ -57,7 +56,7 @@ public class IntegrationTests
     }
 
     [Fact]
-    public void Interval_PrintsItsFields()
+    public void Interval_prints_its_fields()
     {
         var interval = new Integration.Interval(new Function(x => 2 * x, 1, false), 0, 1);
 

@@ -12,7 +12,7 @@ public class ModifiedExponentialFunctionTests
     private const double FitEpsilon = 1e-5;
 
     [Fact]
-    public void GivenParameters_AreNormalised()
+    public void Given_parameters_are_normalised()
     {
         var func = new ModifiedExponentialFunction(0.5, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth);
 
@@ -27,11 +27,10 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Theory]
-    [InlineData("below 1", 0.7)]
-    [InlineData("above 1", 3.2)]
-    public void LogPartialDerivatives_MatchFiniteDifferences(string name, double x)
+    [InlineData(0.7, Label = "below 1")]
+    [InlineData(3.2, Label = "above 1")]
+    public void Log_partial_derivatives_match_finite_differences(double x)
     {
-        _ = name;
         const double h = 1e-6;
         var func = new ModifiedExponentialFunction(0.8, 1.7, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var at = func.EvaluateLogVariablePart(x);
@@ -45,11 +44,10 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Theory]
-    [InlineData("a zero", 0, 1)]
-    [InlineData("b negative", 1, -0.5)]
-    public void FittingTargets_ScoreTheLargestDoubleOutsideTheDomain(string name, double a, double b)
+    [InlineData(0, 1, Label = "a zero")]
+    [InlineData(1, -0.5, Label = "b negative")]
+    public void Fitting_targets_score_the_largest_double_outside_the_domain(double a, double b)
     {
-        _ = name;
         var histogram = new Histogram();
         histogram.Add(1, 1);
         var likelihood = new ModifiedExponentialFunction.LikelihoodFunc(histogram, DomainIterations, Epsilon, MinDepth, MaxDepth);
@@ -62,7 +60,7 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Fact]
-    public void LikelihoodFunc_IsTheNegativeLogLikelihoodOfTheHistogram()
+    public void Likelihood_func_is_the_negative_log_likelihood_of_the_histogram()
     {
         var histogram = new Histogram();
         histogram.Add(0.5, 3);
@@ -77,7 +75,7 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Fact]
-    public void HistogramFit_RecoversTheParametersOfTheSampledDensity()
+    public void Histogram_fit_recovers_the_parameters_of_the_sampled_density()
     {
         var truth = new ModifiedExponentialFunction(0.5, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var distribution = new Distribution(truth, DomainIterations, 1e-6, 12, 16);
@@ -100,7 +98,7 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Fact]
-    public void MomentFit_MatchesTheRequestedMeanAndVariance()
+    public void Moment_fit_matches_the_requested_mean_and_variance()
     {
         // The density with a = 0.5, b = 1.5 has mean 1.8054 and variance 1.5226.
         var truth = new ModifiedExponentialFunction(0.5, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth);
@@ -116,7 +114,7 @@ public class ModifiedExponentialFunctionTests
     }
 
     [Fact]
-    public void PlotError_ScoresTheGridAroundTheStart_AndReturnsTheBest()
+    public void Plot_error_scores_the_grid_around_the_start_and_returns_the_best()
     {
         var errors = new List<double> { 42 };
         using var capture = new LogCapture();

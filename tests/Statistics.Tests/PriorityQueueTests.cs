@@ -5,12 +5,11 @@ namespace Sorvan.Statistics.Tests;
 public class PriorityQueueTests
 {
     [Theory]
-    [InlineData("type 0, smallest first", 0, new[] { 5, 1, 4 }, new[] { 1, 4, 5 })]
-    [InlineData("type 1, largest first", 1, new[] { 5, 1, 4 }, new[] { 5, 4, 1 })]
-    [InlineData("duplicates and negatives", 0, new[] { 3, -2, 3, 0, -2, 7, 1 }, new[] { -2, -2, 0, 1, 3, 3, 7 })]
-    public void Pop_ReturnsElementsInPriorityOrder(string name, int type, int[] pushed, int[] popped)
+    [InlineData(0, new[] { 5, 1, 4 }, new[] { 1, 4, 5 }, Label = "type 0, smallest first")]
+    [InlineData(1, new[] { 5, 1, 4 }, new[] { 5, 4, 1 }, Label = "type 1, largest first")]
+    [InlineData(0, new[] { 3, -2, 3, 0, -2, 7, 1 }, new[] { -2, -2, 0, 1, 3, 3, 7 }, Label = "duplicates and negatives")]
+    public void Pop_returns_elements_in_priority_order(int type, int[] pushed, int[] popped)
     {
-        _ = name;
         var queue = new PriorityQueue<int>(pushed.Length, type);
         foreach (var x in pushed)
         {
@@ -23,7 +22,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void ManyInterleavedPushesAndPops_KeepTheHeapOrder()
+    public void Many_interleaved_pushes_and_pops_keep_the_heap_order()
     {
         var random = new Rand64(9);
         var queue = new PriorityQueue<int>(500, 0);
@@ -48,7 +47,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void AComparer_DecidesTheOrder()
+    public void A_comparer_decides_the_order()
     {
         var queue = new PriorityQueue<string>(4, StringComparer.Ordinal);
         queue.Push("pear");
@@ -59,7 +58,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Contains_FindsAnElementWhereverItSits()
+    public void Contains_finds_an_element_wherever_it_sits()
     {
         int[] pushed = [8, 3, 6, 1, 7];
         var queue = new PriorityQueue<int>(8, 0);
@@ -76,7 +75,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void ReadingAsASequenceOrArray_EmptiesTheQueue()
+    public void Reading_as_a_sequence_or_array_empties_the_queue()
     {
         var queue = new PriorityQueue<int>(4, 0);
         queue.Push(2);
@@ -102,7 +101,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void CallerErrors_FailClearly_AndLeaveTheQueueIntact()
+    public void Caller_errors_fail_clearly_and_leave_the_queue_intact()
     {
         var queue = new PriorityQueue<int>(1, 0);
 

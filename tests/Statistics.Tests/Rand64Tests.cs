@@ -7,13 +7,12 @@ public class Rand64Tests
 {
     // States and values worked out independently with arbitrary-precision integers.
     [Theory]
-    [InlineData("seed 1, first draw", 1L, 1, 36507222017UL, 1.979060471057892e-09)]
-    [InlineData("seed 1, second draw", 1L, 2, 565151258394689UL, 3.063691110672187e-05)]
-    [InlineData("seed 1, third draw", 1L, 3, 14738065137035460673UL, 0.798952111990336)]
-    [InlineData("seed 12345, third draw", 12345L, 3, 15080507211042749935UL, 0.8175159340197933)]
-    public void NextDouble_FollowsTheXorshiftSequence(string name, long seed, int draws, ulong state, double value)
+    [InlineData(1L, 1, 36507222017UL, 1.979060471057892e-09, Label = "seed 1, first draw")]
+    [InlineData(1L, 2, 565151258394689UL, 3.063691110672187e-05, Label = "seed 1, second draw")]
+    [InlineData(1L, 3, 14738065137035460673UL, 0.798952111990336, Label = "seed 1, third draw")]
+    [InlineData(12345L, 3, 15080507211042749935UL, 0.8175159340197933, Label = "seed 12345, third draw")]
+    public void Next_double_follows_the_xorshift_sequence(long seed, int draws, ulong state, double value)
     {
-        _ = name;
         var random = new Rand64(seed);
         var r = 0.0;
         for (var i = 0; i < draws; i++)
@@ -26,7 +25,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void SameSeed_GivesSameSequence_AndSeedZeroTakesTheClock()
+    public void Same_seed_gives_same_sequence_and_seed_zero_takes_the_clock()
     {
         var first = new Rand64(987654321);
         var second = new Rand64(987654321);
@@ -41,7 +40,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void NextDouble_StaysBelowOne_WhenTheStateRoundsUpToTwoToThe64()
+    public void Next_double_stays_below_one_when_the_state_rounds_up_to_two_to_the_64()
     {
         // This seed steps to 2^64 − 1, whose conversion to double is exactly 2^64.
         var random = new Rand64(8608477629233146538);
@@ -53,7 +52,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void NextDouble_FailsOnAZeroState()
+    public void Next_double_fails_on_a_zero_state()
     {
         var random = new Rand64(1) { x = 0 };
 
@@ -63,7 +62,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void Range_ReturnsValuesFromMinBelowMaxExclusive()
+    public void Range_returns_values_from_min_below_max_exclusive()
     {
         var random = new Rand64(42);
         Assert.Equal([10UL, 16UL, 12UL, 10UL, 18UL], Enumerable.Range(0, 5).Select(_ => random.Range(10, 20)));
@@ -78,11 +77,10 @@ public class Rand64Tests
     }
 
     [Theory]
-    [InlineData("empty span", 5UL, 5UL)]
-    [InlineData("reversed", 20UL, 10UL)]
-    public void Range_RejectsASpanThatIsNotPositive_WithoutAdvancing(string name, ulong min, ulong maxExclusive)
+    [InlineData(5UL, 5UL, Label = "empty span")]
+    [InlineData(20UL, 10UL, Label = "reversed")]
+    public void Range_rejects_a_span_that_is_not_positive_without_advancing(ulong min, ulong maxExclusive)
     {
-        _ = name;
         var random = new Rand64(7);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => random.Range(min, maxExclusive));
@@ -91,7 +89,7 @@ public class Rand64Tests
     }
 
     [Fact]
-    public void Test_LogsTheMeanAndTheFilledBuckets()
+    public void Test_logs_the_mean_and_the_filled_buckets()
     {
         using var capture = new LogCapture();
 

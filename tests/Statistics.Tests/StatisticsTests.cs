@@ -7,7 +7,7 @@ namespace Sorvan.Statistics.Tests;
 public class StatisticsTests
 {
     [Fact]
-    public void DomainSearch_DoublesItsStepUntilTheFunctionIsNegligible()
+    public void Domain_search_doubles_its_step_until_the_function_is_negligible()
     {
         // 1 on [−3, 3]: steps of 1, 2, 4 from 0 reach ±7, where it is 0.
         var box = new Function(x => Math.Abs(x) <= 3 ? 1 : 0, 0, false);
@@ -18,7 +18,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void DomainSearch_StopsAtEpsilonForAPositiveDomain_AndGivesUpAfterItsSteps()
+    public void Domain_search_stops_at_epsilon_for_a_positive_domain_and_gives_up_after_its_steps()
     {
         Statistics.EstimateDistributionDomain(out var min, out var max, new Function(_ => 1, 2, true), 3, 0.5);
 
@@ -26,19 +26,18 @@ public class StatisticsTests
         Assert.Equal((0.5, 5.5), (min, max));
     }
 
-    public static TheoryData<string, IFunction, double, double> Moments => new()
+    public static TheoryData<IFunction, double, double> Moments => new()
     {
-        { "exponential mean 2", new ExponentialFunction(2), 2, 4 },
-        { "normal mean 0 variance 1", new NormalFunction(0, 1), 0, 1 },
-        { "gamma mean 3 variance 1.5", new GammaFunction(3, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth), 3, 1.5 },
-        { "log-normal mean 2 variance 1", new LogNormalFunction(2, 1), 2, 1 },
+        new(new ExponentialFunction(2), 2, 4) { Label = "exponential mean 2" },
+        new(new NormalFunction(0, 1), 0, 1) { Label = "normal mean 0 variance 1" },
+        new(new GammaFunction(3, 1.5, DomainIterations, Epsilon, MinDepth, MaxDepth), 3, 1.5) { Label = "gamma mean 3 variance 1.5" },
+        new(new LogNormalFunction(2, 1), 2, 1) { Label = "log-normal mean 2 variance 1" },
     };
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Moments_OfNormalisedDensities(string name, IFunction density, double mean, double variance)
+    public void Moments_of_normalised_densities(IFunction density, double mean, double variance)
     {
-        _ = name;
         var average = Statistics.CalcDistributionAverage(density, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var sqAverage = Statistics.CalcDistributionSqAverage(density, DomainIterations, Epsilon, MinDepth, MaxDepth);
         var result = Statistics.CalcDistributionVariance(out var varianceAverage, density, DomainIterations, Epsilon, MinDepth, MaxDepth);
@@ -50,32 +49,30 @@ public class StatisticsTests
     }
 
     [Theory]
-    [InlineData("half", 0.5, 1.7724538509055159)]
-    [InlineData("one", 1, 1)]
-    [InlineData("one and a half", 1.5, 0.886226925452758)]
-    [InlineData("two", 2, 1)]
-    [InlineData("five", 5, 24)]
-    [InlineData("seven and a half", 7.5, 1871.2543057977884)]
-    public void GammaFunction_MatchesKnownValues(string name, double x, double expected)
+    [InlineData(0.5, 1.7724538509055159, Label = "half")]
+    [InlineData(1, 1, Label = "one")]
+    [InlineData(1.5, 0.886226925452758, Label = "one and a half")]
+    [InlineData(2, 1, Label = "two")]
+    [InlineData(5, 24, Label = "five")]
+    [InlineData(7.5, 1871.2543057977884, Label = "seven and a half")]
+    public void Gamma_function_matches_known_values(double x, double expected)
     {
-        _ = name;
         var gamma = Statistics.GammaFunction(x, DomainIterations, Epsilon, MinDepth, MaxDepth);
 
         Assert.Equal(expected, gamma, expected * 1e-4);
     }
 
     [Theory]
-    [InlineData("zero", 0)]
-    [InlineData("negative", -2)]
-    [InlineData("not a number", double.NaN)]
-    public void GammaFunction_RejectsNonPositiveArguments(string name, double x)
+    [InlineData(0, Label = "zero")]
+    [InlineData(-2, Label = "negative")]
+    [InlineData(double.NaN, Label = "not a number")]
+    public void Gamma_function_rejects_non_positive_arguments(double x)
     {
-        _ = name;
         Assert.Throws<ArgumentOutOfRangeException>(() => Statistics.GammaFunction(x, DomainIterations, Epsilon, MinDepth, MaxDepth));
     }
 
     [Fact]
-    public void TrapezoidAmounts_OfALinearDensity()
+    public void Trapezoid_amounts_of_a_linear_density()
     {
         // f(x) = x on [0, 2]: area 2, mean 4/3, variance 2/9; the trapezoid rule is exact for the area.
         Statistics.CalcProbabilityDensityAmounts(out var area, out var average, out var variance, new Function(x => x, 1, false), 0, 2, 2001);
@@ -88,7 +85,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void SampledAmounts_AgreeAcrossTheirForms_ForOneSeed()
+    public void Sampled_amounts_agree_across_their_forms_for_one_seed()
     {
         var dist = new ExponentialDistribution(1);
 
@@ -105,7 +102,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void SampledAmounts_OfStoredSamples_UseTheRequestedSlice()
+    public void Sampled_amounts_of_stored_samples_use_the_requested_slice()
     {
         float[] samples = [100, 1, 2, 3, 100];
 
@@ -116,7 +113,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void Dumps_WriteCommaSeparatedLines_ToTheGivenFile()
+    public void Dumps_write_comma_separated_lines_to_the_given_file()
     {
         var directory = Directory.CreateTempSubdirectory();
         try
@@ -138,7 +135,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void Dumps_FormatNumbersTheSameInEveryCulture()
+    public void Dumps_format_numbers_the_same_in_every_culture()
     {
         var directory = Directory.CreateTempSubdirectory();
         var culture = CultureInfo.CurrentCulture;

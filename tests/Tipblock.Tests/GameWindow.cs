@@ -102,6 +102,19 @@ internal sealed class GameWindow : IDisposable
     // library drops some of the synthetic events that xdotool sends to a named window.
     public void PressKey(string key) => Input(["keydown", key, "sleep", PressSeconds, "keyup", key]);
 
+    /// <summary>Presses a key that ends the game (the quit key) and waits for it to exit.</summary>
+    public ProcessResult PressKeyToExit(string key)
+    {
+        PressKey(key);
+        return WaitForExit(key);
+    }
+
+    /// <summary>Asks the window manager to bring the game's window up and give it the focus.</summary>
+    public void Activate() => _screen.Run("xdotool", "windowactivate", "--sync", _window);
+
+    /// <summary>Asks the window manager to minimise the game's window.</summary>
+    public void Minimize() => _screen.Run("xdotool", "windowminimize", "--sync", _window);
+
     public void Click(Vector2 at) => Input([.. MoveTo(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1"]);
 
     /// <summary>Photographs the screen into the screenshot folder as NAME.png.</summary>

@@ -31,8 +31,8 @@ internal sealed class VirtualScreen : IDisposable
     /// <summary>Starts the server; skips the test where Xvfb, xdotool or ImageMagick's import is missing.</summary>
     public static VirtualScreen Start()
     {
-        var missing = Needed.Where(program => WindowTest.FindOnPath(program) is null).ToList();
-        Skip.If(missing.Count > 0, $"{string.Join(", ", missing)} not installed (apt-get install xvfb xdotool imagemagick); the window cannot be played here");
+        var missing = Needed.Where(program => WindowTests.FindOnPath(program) is null).ToList();
+        Assert.SkipWhen(missing.Count > 0, $"{string.Join(", ", missing)} not installed (apt-get install xvfb xdotool imagemagick); the window cannot be played here");
 
         // -displayfd picks a free display and writes its number on the given descriptor, here standard output.
         string[] args = ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];

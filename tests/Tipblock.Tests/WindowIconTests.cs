@@ -21,11 +21,11 @@ public sealed class WindowIconTests : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void The_window_carries_the_painted_icon_at_every_size()
     {
-        var tools = Needed.Select(p => (Name: p, Path: WindowTest.FindOnPath(p))).ToList();
-        Skip.If(tools.Any(t => t.Path is null), $"{string.Join(", ", tools.Where(t => t.Path is null).Select(t => t.Name))} not installed (apt-get install xvfb xdotool x11-utils)");
+        var tools = Needed.Select(p => (Name: p, Path: WindowTests.FindOnPath(p))).ToList();
+        Assert.SkipWhen(tools.Any(t => t.Path is null), $"{string.Join(", ", tools.Where(t => t.Path is null).Select(t => t.Name))} not installed (apt-get install xvfb xdotool x11-utils)");
         var property = Path.Combine(_directory.Path, "icon.txt");
 
         var result = TipblockProcess.Run(

@@ -183,8 +183,6 @@ public sealed class Scene
         return found.Count > 0 ? found[0] : null;
     }
 
-    public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
-
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);

@@ -60,21 +60,6 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public List<T> GetComponents<T>()
-        where T : class
-    {
-        var found = new List<T>();
-        AddComponentsOf(this, found);
-        return found;
-    }
-
     /// <summary>
     /// Depth-first, pre-order: this object first (whatever its activity), then each child in sibling
     /// order; inactive descendants only with <paramref name="includeInactive"/>.
@@ -180,18 +165,6 @@ public sealed class SceneObject : EngineObject
         foreach (var child in Transform.Children)
         {
             child.SceneObject.SetScene(scene);
-        }
-    }
-
-    internal IEnumerable<SceneObject> SelfAndDescendants()
-    {
-        yield return this;
-        foreach (var child in Transform.Children)
-        {
-            foreach (var descendant in child.SceneObject.SelfAndDescendants())
-            {
-                yield return descendant;
-            }
         }
     }
 

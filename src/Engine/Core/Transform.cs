@@ -115,12 +115,6 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 point) =>
         Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? Vector3.Transform(point, inverse) : Vector3.Zero;
 
-    /// <summary>Rotation only; keeps the length.</summary>
-    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 direction) =>
-        Vector3.Transform(direction, Quaternion.Inverse(Rotation));
-
     /// <summary>Turns the object about a world axis through a world point, moving and rotating it.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {

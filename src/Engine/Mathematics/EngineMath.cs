@@ -14,10 +14,6 @@ public static class EngineMath
     /// <inheritdoc cref="Round(float)"/>
     public static int RoundToInt(float value) => (int)Math.Round((double)value, MidpointRounding.ToEven);
 
-    public static int FloorToInt(float value) => (int)Math.Floor(value);
-
-    public static int CeilToInt(float value) => (int)Math.Ceiling(value);
-
     /// <summary>Relative tolerance of about 1e-6; against zero it is almost exact.</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
@@ -37,17 +33,14 @@ public static class EngineMath
 
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
-    public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
-
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + ((b - a) * Clamp01(t));
-
-    public static float InverseLerp(float a, float b, float value) => a != b ? Clamp01((value - a) / (b - a)) : 0f;
 
     /// <summary>1 for zero and positive values (including -0), -1 otherwise.</summary>
     public static float Sign(float value) => value >= 0f ? 1f : -1f;
 
     public static float Repeat(float t, float length) => Clamp(t - (MathF.Floor(t / length) * length), 0f, length);
 
+    /// <summary>Steps from <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past it.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (Sign(target - current) * maxDelta);
 

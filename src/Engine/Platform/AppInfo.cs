@@ -5,7 +5,8 @@ namespace Tipblock.Engine;
 
 /// <summary>
 /// Facts about the running application that the host knows and the game reads: version, data paths,
-/// the user's language, network reachability, and the operating system's low-memory notice.
+/// the user's language, network reachability, the window's focus, the operating system's low-memory notice,
+/// and the game's own request to quit.
 /// </summary>
 public sealed class AppInfo
 {
@@ -39,6 +40,18 @@ public sealed class AppInfo
 
     /// <summary>A desktop counts as on a local network unless the host reports otherwise.</summary>
     public InternetReachability InternetReachability { get; set; } = InternetReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Whether the game's window has the keyboard focus; a host without a window leaves it true.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Whether the game's window is minimised, so nothing of it shows.</summary>
+    public bool IsMinimized { get; set; }
+
+    /// <summary>Why the game asked to end (its Quit), or null; the host ends the run through its one way out.</summary>
+    public string? QuitRequest { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame; the first reason given is kept.</summary>
+    public void Quit(string reason) => QuitRequest ??= reason;
 
     /// <summary>
     /// Tells the subscribers that memory is short. Call it on the main thread, between frames; a failing

@@ -68,8 +68,6 @@ public sealed class Material
         _colorValues = null;
     }
 
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
-
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value)

@@ -179,6 +179,9 @@ public sealed class AdService : Component
 
     public void ShowMediationDebugger() => sdk?.ShowMediationDebugger();
 
+    /// <summary>Hands the back key to the showing full-screen ad, which closes if its close button is shown.</summary>
+    public void PressBack() => sdk?.PressBack();
+
     public void ShowCreativeDebugger() => sdk?.ShowCreativeDebugger();
 
     /// <summary>Polls the SDK; the only way a load success is learnt.</summary>

@@ -124,6 +124,10 @@ public sealed class SettingsPanel : Component
         }
     }
 
+    public void Open() => SetOpen(true);
+
+    public void Close() => SetOpen(false);
+
     private void TogglePanel()
     {
         SetOpen(!IsOpen);

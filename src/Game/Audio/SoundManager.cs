@@ -81,9 +81,9 @@ public sealed partial class SoundManager : Component
     /// <summary>The clip cache; null before start.</summary>
     internal ClipManager? Clips => clipManager;
 
-    private float SeModifier => masterVolume + seVolume;
+    private float SeModifier => masterVolume + pauseVolume + seVolume;
 
-    private float BgmModifier => masterVolume + bgmVolume;
+    private float BgmModifier => masterVolume + pauseVolume + bgmVolume;
 
     private Channel? CurrentBgmChannel => bgmChannels.Length == 0 ? null : bgmChannels[1 - nextBgmChannelIndex];
 
@@ -118,6 +118,7 @@ public sealed partial class SoundManager : Component
         }
 
         clipManager.ManualUpdate(deltaTime);
+        AdvancePauseFade(deltaTime);
         if (masterVolumeFadeDuration > 0f)
         {
             masterVolumeFadeTimer += deltaTime;

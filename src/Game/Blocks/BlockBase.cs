@@ -91,6 +91,30 @@ public abstract class BlockBase : Component
 
     public void SetRawInput(Vector2 input) => RawInput = input;
 
+    /// <summary>The block turns, tips or falls; one on its goal only sinks away and counts as at rest.</summary>
+    public virtual bool IsMoving => !Goal && (IsRolling || IsFalling || WillFall);
+
+    /// <summary>
+    /// Keeps (or, restoring, puts back) the block's pose, flags, rest place and cubes; the kinds add what
+    /// they work with. What belongs to the finger (the press, the raw input) is not the block's and stays.
+    /// </summary>
+    public virtual void RecordState(StateRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        IsRolling = record.Keep(IsRolling);
+        IsFalling = record.Keep(IsFalling);
+        WillFall = record.Keep(WillFall);
+        Goal = record.Keep(Goal);
+        Transform.LocalPosition = record.Keep(Transform.LocalPosition);
+        Transform.LocalRotation = record.Keep(Transform.LocalRotation);
+        ResetPosition = record.Keep(ResetPosition);
+        ResetRotation = record.Keep(ResetRotation);
+        foreach (var element in Elements)
+        {
+            element.RecordState(record);
+        }
+    }
+
     protected virtual void Rolling(float deltaTime)
     {
     }

@@ -123,6 +123,11 @@ public sealed class DragBlock : TumblingBlock
             _rollSpeed = rollSpeedWhenFallRisk;
         }
 
+        if (!IsRolling)
+        {
+            Level!.OnRollStarting();
+        }
+
         IsRolling = true;
         _angularSpeed += a * Vector2.Dot(direction, Normalized(RawInput)) * _rollSpeed;
     }
@@ -165,6 +170,19 @@ public sealed class DragBlock : TumblingBlock
         _normalizedInput = Vector2.Zero;
         _existDiffPosition = _resetExistDiffPosition;
         _occupiedPositions = [.. _resetOccupiedPositions];
+    }
+
+    /// <summary>The finger's press, its gathered drag and the turning speed it gave stay as they are.</summary>
+    public override void RecordState(StateRecord record)
+    {
+        base.RecordState(record);
+        _currentAngle = record.Keep(_currentAngle);
+        _normalizedInput = record.Keep(_normalizedInput);
+        _rollSpeed = record.Keep(_rollSpeed);
+        _existDiffPosition = record.Keep(_existDiffPosition);
+        _resetExistDiffPosition = record.Keep(_resetExistDiffPosition);
+        _occupiedPositions = record.KeepCopy(_occupiedPositions);
+        _resetOccupiedPositions = record.KeepCopy(_resetOccupiedPositions);
     }
 
     /// <summary>Starts a roll towards the dominant axis of <paramref name="input"/>.</summary>

@@ -69,6 +69,20 @@ public sealed class DraggableBlock : SwipeBlock
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Drag Amount: {0}", _dragAmount));
     }
 
+    /// <summary>Turning under a drag until the quarter turn is complete.</summary>
+    public override bool IsMoving => base.IsMoving || _isDragging;
+
+    public override void RecordState(StateRecord record)
+    {
+        base.RecordState(record);
+        _dragDelta = record.Keep(_dragDelta);
+        _isDragging = record.Keep(_isDragging);
+        _wasDragging = record.Keep(_wasDragging);
+        _dragAmount = record.Keep(_dragAmount);
+        _dragVelocity = record.Keep(_dragVelocity);
+        _deltaAngle = record.Keep(_deltaAngle);
+    }
+
     public override void BeginRoll() => _isDragging = true;
 
     public override void EndRoll() => _isDragging = false;
@@ -82,6 +96,12 @@ public sealed class DraggableBlock : SwipeBlock
 
     private void BeginDrag(Vector2 delta)
     {
+        // A drag that starts the quarter turn is this kind's one roll.
+        if (!_wasDragging && _dragAmount < 1f)
+        {
+            Level!.OnRollStarting();
+        }
+
         _isDragging = true;
         _wasDragging = true;
         var direction = Normalized(delta);

@@ -38,6 +38,18 @@ public sealed class Element : Component
         Bounds = (drawn.Position, half);
     }
 
+    /// <summary>Keeps (or, restoring, puts back) the cube's cell, its grounding and its look (the goal look is a material of its own).</summary>
+    public void RecordState(StateRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        isGrounded = record.Keep(isGrounded);
+        intPosition = record.Keep(intPosition);
+        if (_meshRenderer is not null)
+        {
+            _meshRenderer.material = record.Keep(_meshRenderer.material);
+        }
+    }
+
     /// <summary>Switches the drawn cube to its goal look.</summary>
     public void OnGoal()
     {

@@ -147,6 +147,35 @@ public sealed class HintBlock : Component
         return blockElements.Count == _elementPositions.Length;
     }
 
+    /// <summary>Keeps (or, restoring, puts back) whether the hint shows, its drop, spring and fade, and its cubes' look.</summary>
+    public void RecordState(StateRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        IsShowing = record.Keep(IsShowing);
+        _velocity = record.Keep(_velocity);
+        _isFalling = record.Keep(_isFalling);
+        _isFading = record.Keep(_isFading);
+        _fadeTime = record.Keep(_fadeTime);
+        _isStretching = record.Keep(_isStretching);
+        _stretch = record.Keep(_stretch);
+        _stretchVelocity = record.Keep(_stretchVelocity);
+        Transform.LocalPosition = record.Keep(Transform.LocalPosition);
+        Transform.LocalScale = record.Keep(Transform.LocalScale);
+        foreach (var renderer in _renderers)
+        {
+            var active = record.Keep(renderer.SceneObject.ActiveSelf);
+            if (renderer.SceneObject.ActiveSelf != active)
+            {
+                renderer.SceneObject.SetActive(active);
+            }
+
+            if (renderer.material is { } material)
+            {
+                material.Color = record.Keep(material.Color);
+            }
+        }
+    }
+
     public static bool Approximately(Vector2 a, Vector2 b, float tolerance) => Vector2.Distance(a, b) < tolerance;
 
     public void ManualFixedUpdate(float deltaTime)

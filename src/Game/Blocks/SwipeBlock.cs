@@ -40,7 +40,8 @@ public class SwipeBlock : TumblingBlock
             return;
         }
 
-        Level!.UpdateTiles(true);
+        Level!.OnRollStarting();
+        Level.UpdateTiles(true);
         _direction = input;
         SetAxis(input);
         SetPivot(input);
@@ -64,6 +65,12 @@ public class SwipeBlock : TumblingBlock
     {
         base.ResetBlock();
         _direction = Vector2.Zero;
+    }
+
+    public override void RecordState(StateRecord record)
+    {
+        base.RecordState(record);
+        _direction = record.Keep(_direction);
     }
 
     protected override void Rolling(float deltaTime)

@@ -51,6 +51,19 @@ public abstract class TumblingBlock : BlockBase
         Axis = Vector3.Zero;
     }
 
+    public override void RecordState(StateRecord record)
+    {
+        base.RecordState(record);
+        Pivot = record.Keep(Pivot);
+        Axis = record.Keep(Axis);
+        PreviousAngle = record.Keep(PreviousAngle);
+        FrameAngle = record.Keep(FrameAngle);
+        RollTime = record.Keep(RollTime);
+        Velocity = record.Keep(Velocity);
+        _doRollWhenWillFalling = record.Keep(_doRollWhenWillFalling);
+        _doRollWhenFalling = record.Keep(_doRollWhenFalling);
+    }
+
     /// <summary>The mean of the cubes' world positions.</summary>
     public Vector3 GetCenter()
     {

@@ -20,9 +20,17 @@ public class BridgeTileBase : TileBase, ISwitchable
     /// <summary>Played when a switch swings the bridge.</summary>
     public SoundPlayer? onSwitchSound;
 
+    private readonly TileTweens _swings;
     private bool _wasSwitched;
     private Vector3 _openRotation;
     private Vector3 _closedRotation;
+
+    public BridgeTileBase()
+    {
+        _swings = new TileTweens(this, CoSwing);
+    }
+
+    public override bool IsAnimating => _swings.IsRunning;
 
     public override void ManualStart()
     {
@@ -56,8 +64,7 @@ public class BridgeTileBase : TileBase, ISwitchable
 
     public void Open()
     {
-        // Opening starts with no duration: the bridge is out of the way at once.
-        StartRoutine(CoSwing(_closedRotation, _openRotation, 0f));
+        _swings.Start(forward: true);
         CanGround = false;
         isOpen = true;
         _wasSwitched = true;
@@ -65,7 +72,7 @@ public class BridgeTileBase : TileBase, ISwitchable
 
     public void Close()
     {
-        StartRoutine(CoSwing(_openRotation, _closedRotation, switchDuration));
+        _swings.Start(forward: false);
         CanGround = true;
         isOpen = false;
         _wasSwitched = true;
@@ -102,13 +109,28 @@ public class BridgeTileBase : TileBase, ISwitchable
         }
     }
 
-    private IEnumerator CoSwing(Vector3 from, Vector3 to, float duration)
+    public override void RecordState(StateRecord record)
     {
-        var t = 0f;
-        while (t < switchDuration)
+        base.RecordState(record);
+        isOpen = record.Keep(isOpen);
+        _wasSwitched = record.Keep(_wasSwitched);
+        if (bridgeTransform is not null)
         {
-            t += Engine.Time.DeltaTime;
-            var k = duration > 0f ? Math.Clamp(t / duration, 0f, 1f) : 1f;
+            bridgeTransform.LocalRotation = record.Keep(bridgeTransform.LocalRotation);
+        }
+
+        _swings.RecordState(record);
+    }
+
+    /// <summary>An opening swing (forward) or a closing one; either runs for <see cref="switchDuration"/>.</summary>
+    private IEnumerator CoSwing(TileTween swing)
+    {
+        // Opening has no duration: the bridge is out of the way at once and holds there.
+        var (from, to, duration) = swing.Forward ? (_closedRotation, _openRotation, 0f) : (_openRotation, _closedRotation, switchDuration);
+        while (swing.Time < switchDuration)
+        {
+            swing.Time += Engine.Time.DeltaTime;
+            var k = duration > 0f ? Math.Clamp(swing.Time / duration, 0f, 1f) : 1f;
             SetRotation(EngineMath.Lerp(from, to, k));
             yield return null;
         }

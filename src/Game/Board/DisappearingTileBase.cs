@@ -14,9 +14,17 @@ public class DisappearingTileBase : TileBase, ISwitchable
     /// <summary>Played when the tile starts to fade out or in.</summary>
     public SoundPlayer? onFadeSound;
 
+    private readonly TileTweens _fades;
     private MeshRenderer? _renderer;
     private float _alpha = 1f;
     private bool _wasGrounded;
+
+    public DisappearingTileBase()
+    {
+        _fades = new TileTweens(this, CoFade);
+    }
+
+    public override bool IsAnimating => _fades.IsRunning;
 
     public override void ManualStart()
     {
@@ -60,7 +68,7 @@ public class DisappearingTileBase : TileBase, ISwitchable
         CanGround = false;
         _wasGrounded = true;
         onFadeSound?.Play();
-        StartRoutine(CoFade(fadeIn: false));
+        _fades.Start(forward: false);
     }
 
     public void Appear()
@@ -74,7 +82,7 @@ public class DisappearingTileBase : TileBase, ISwitchable
         CanGround = true;
         _wasGrounded = false;
         onFadeSound?.Play();
-        StartRoutine(CoFade(fadeIn: true));
+        _fades.Start(forward: true);
     }
 
     public void Switch(bool isOn)
@@ -99,21 +107,33 @@ public class DisappearingTileBase : TileBase, ISwitchable
         }
 
         base.ResetTile();
-        StopAllRoutines();
+        _fades.StopAll();
         SetAlpha(_alpha);
         IsGrounded = true;
         CanGround = true;
         _wasGrounded = true;
     }
 
-    private IEnumerator CoFade(bool fadeIn)
+    public override void RecordState(StateRecord record)
     {
-        var t = 0f;
-        while (t < fadeDuration)
+        base.RecordState(record);
+        _wasGrounded = record.Keep(_wasGrounded);
+        if (_renderer?.material is { } material)
         {
-            t += Engine.Time.DeltaTime;
-            var k = Math.Clamp(t / fadeDuration, 0f, 1f);
-            SetAlpha(_alpha * (fadeIn ? k : 1f - k));
+            material.Color = record.Keep(material.Color);
+        }
+
+        _fades.RecordState(record);
+    }
+
+    /// <summary>A fade in (forward) or out.</summary>
+    private IEnumerator CoFade(TileTween fade)
+    {
+        while (fade.Time < fadeDuration)
+        {
+            fade.Time += Engine.Time.DeltaTime;
+            var k = Math.Clamp(fade.Time / fadeDuration, 0f, 1f);
+            SetAlpha(_alpha * (fade.Forward ? k : 1f - k));
             yield return null;
         }
     }

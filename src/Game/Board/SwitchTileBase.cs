@@ -24,12 +24,19 @@ public class SwitchTileBase : TileBase
     private Vector3 _originalPosition;
     private Vector3 _downPosition;
     private Color _offColor;
-    private Routine? _resetCoroutine;
+    private readonly TileTweens _springBack;
     private bool _isOn;
+
+    public SwitchTileBase()
+    {
+        _springBack = new TileTweens(this, CoReset);
+    }
 
     public IReadOnlyList<ISwitchable> Switchables => _switchables;
 
     public bool IsOn => _isOn;
+
+    public override bool IsAnimating => _springBack.IsRunning;
 
     public override void ManualStart()
     {
@@ -89,8 +96,21 @@ public class SwitchTileBase : TileBase
 
         _isOn = true;
         SwitchAll(true);
-        StopRoutine(_resetCoroutine);
-        _resetCoroutine = StartRoutine(CoReset());
+        _springBack.StopAll();
+        _springBack.Start(forward: true);
+    }
+
+    public override void RecordState(StateRecord record)
+    {
+        base.RecordState(record);
+        _isOn = record.Keep(_isOn);
+        if (switchRenderer?.material is { } cap)
+        {
+            switchRenderer.Transform.LocalPosition = record.Keep(switchRenderer.Transform.LocalPosition);
+            cap.Color = record.Keep(cap.Color);
+        }
+
+        _springBack.RecordState(record);
     }
 
     private void SwitchAll(bool isOn)
@@ -101,13 +121,12 @@ public class SwitchTileBase : TileBase
         }
     }
 
-    private IEnumerator CoReset()
+    private IEnumerator CoReset(TileTween tween)
     {
-        var t = 0f;
-        while (t < resetDuration)
+        while (tween.Time < resetDuration)
         {
-            t += Engine.Time.DeltaTime;
-            var k = Math.Clamp(t / resetDuration, 0f, 1f);
+            tween.Time += Engine.Time.DeltaTime;
+            var k = Math.Clamp(tween.Time / resetDuration, 0f, 1f);
             SetCap(EngineMath.Lerp(_downPosition, _originalPosition, k), Color.Lerp(onColor, _offColor, k));
             yield return null;
         }

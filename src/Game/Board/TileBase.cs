@@ -34,6 +34,9 @@ public class TileBase : Component
 
     public BoxCollider? BoxCollider { get; private set; }
 
+    /// <summary>A spring-back, swing or fade of the tile is running.</summary>
+    public virtual bool IsAnimating => false;
+
     public virtual void Init(TileData tileData, Vector2Int position)
     {
         TileData = tileData;
@@ -75,6 +78,19 @@ public class TileBase : Component
         IsGrounded = false;
         CanGround = true;
         RestoreCollider();
+    }
+
+    /// <summary>Keeps (or, restoring, puts back) everything about the tile that play changes; see <see cref="StateRecord"/>.</summary>
+    public virtual void RecordState(StateRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        IsGrounded = record.Keep(IsGrounded);
+        CanGround = record.Keep(CanGround);
+        if (BoxCollider is not null)
+        {
+            BoxCollider.size = record.Keep(BoxCollider.size);
+            BoxCollider.Enabled = record.Keep(BoxCollider.Enabled);
+        }
     }
 
     /// <summary>Undoes <see cref="OnFall"/>'s narrowing.</summary>

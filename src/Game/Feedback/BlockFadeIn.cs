@@ -52,6 +52,8 @@ public sealed class BlockFadeIn
     {
         if (!IsActive)
         {
+            // An undo puts back the material a cube had as its roll began, which may be this fade's blended one.
+            PutBackSolid();
             return;
         }
 
@@ -82,18 +84,26 @@ public sealed class BlockFadeIn
     public void Finish()
     {
         _time = Duration;
+        PutBackSolid();
         for (var i = 0; i < _renderers.Length; i++)
         {
             var renderer = _renderers[i];
-            if (renderer.material == _blended[i])
-            {
-                renderer.material = _solid[i];
-            }
-            else if (renderer.material is { } changed && changed != _solid[i] && _solid[i] is { } solid)
+            if (renderer.material is { } changed && changed != _solid[i] && _solid[i] is { } solid)
             {
                 // A copy the game made of the blended material mid-fade (a goal look): it keeps its values, blended as the cube's own.
                 changed.Transparent = solid.Transparent;
                 changed.Alpha = solid.Alpha;
+            }
+        }
+    }
+
+    private void PutBackSolid()
+    {
+        for (var i = 0; i < _renderers.Length; i++)
+        {
+            if (_blended[i] is not null && _renderers[i].material == _blended[i])
+            {
+                _renderers[i].material = _solid[i];
             }
         }
     }

@@ -8,7 +8,7 @@ using Tipblock.Engine.Rendering;
 /// the hints and decides whether the level has ended and whether it was cleared. Blocks call back into
 /// it to ask about the tiles under them and to test goals. Main thread only.
 /// </summary>
-public class Level : Component
+public partial class Level : Component
 {
     /// <summary>Roll count from which hints are shown.</summary>
     public int rollCountToShowHint = 10;
@@ -82,6 +82,7 @@ public class Level : Component
 
     public void ManualUpdate(float deltaTime, bool down, Vector2 pointer)
     {
+        UndoWhenAtRest();
         if (_player is not null)
         {
             if (_levelData.saveRollCount)
@@ -94,6 +95,7 @@ public class Level : Component
             PassHintWhenCovered();
         }
 
+        FollowRoll();
         Feedback?.Update(deltaTime);
 
         // Grid-model blocks decide nothing here: they have no fall or goal of their own yet.
@@ -119,6 +121,12 @@ public class Level : Component
         {
             End = true;
             Cleared = true;
+        }
+
+        // The cleared and failed screens take no undo, not even one asked for while the last roll went on.
+        if (End)
+        {
+            _undoRequested = false;
         }
     }
 
@@ -167,6 +175,7 @@ public class Level : Component
 
         if (successLand)
         {
+            _history.MarkMoved();
             _player?.AddRollCount(1);
         }
     }
@@ -249,6 +258,7 @@ public class Level : Component
 
         if (goal.Id == block.Id)
         {
+            _history.MarkMoved();
             goal.OnGoalSuccessful();
             return true;
         }

@@ -85,6 +85,17 @@ public sealed class FullScreenInputHandler : Raycaster
         Main().OnUp();
     }
 
+    /// <summary>Lets go of every pointer and the main one, as if each finger had lifted (a menu opening over the game).</summary>
+    public void LiftAll()
+    {
+        foreach (var pointer in _pointers.Values)
+        {
+            pointer.OnUp();
+        }
+
+        Main().OnUp();
+    }
+
     /// <summary>Drops the pointers the event system did not report this frame; call after its processing.</summary>
     public void ManualLateUpdate()
     {

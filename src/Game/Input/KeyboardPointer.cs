@@ -1,15 +1,14 @@
 using System.Numerics;
 using Sorvan;
 using Tipblock.Engine;
-using Tipblock.Engine.Input;
 using Tipblock.Engine.UI;
 
 /// <summary>
-/// Lets the arrow keys and W/A/S/D play like a finger: each key press strokes a pointer of its own across
+/// Lets the roll keys (the arrows and W/A/S/D unless the player rebinds them) play like a finger: each press strokes a pointer of its own across
 /// the screen, in the screen direction that the camera maps onto one board axis, and lifts it again; a key
 /// held down keeps the finger moving, which pushes a block over the board's edge against its resistance.
 /// The stroke goes through the full-screen pointer tracker like any touch, so every gesture kind works.
-/// Up/W rolls along board +x, Right/D along −z, Down/S along −x and Left/A along +z. Runs after the
+/// RollUp rolls along board +x, RollRight along −z, RollDown along −x and RollLeft along +z. Runs after the
 /// event system and before the game reads the main pointer.
 /// </summary>
 public sealed class KeyboardPointer : Component
@@ -18,6 +17,9 @@ public sealed class KeyboardPointer : Component
     public const int PointerId = -100;
 
     public FullScreenInputHandler? inputHandler;
+
+    /// <summary>Where the roll keys come from.</summary>
+    public InputActions? actions;
 
     /// <summary>Length in pixels of the stroke of a key pressed and let go at once.</summary>
     public float strokeLength = 130f;
@@ -37,18 +39,18 @@ public sealed class KeyboardPointer : Component
     // The stroke is kept on screen for this many stroke lengths, so a held key's creep has room to push as well.
     private const float HeldRoomFactor = 2f;
 
-    private static readonly (Key Key, Vector2 Board)[] KeyMap =
+    private static readonly (InputAction Action, Vector2 Board)[] RollActions =
     [
-        (Key.Up, Vector2.UnitX), (Key.W, Vector2.UnitX),
-        (Key.Right, -Vector2.UnitY), (Key.D, -Vector2.UnitY),
-        (Key.Down, -Vector2.UnitX), (Key.S, -Vector2.UnitX),
-        (Key.Left, Vector2.UnitY), (Key.A, Vector2.UnitY),
+        (InputAction.RollUp, Vector2.UnitX),
+        (InputAction.RollRight, -Vector2.UnitY),
+        (InputAction.RollDown, -Vector2.UnitX),
+        (InputAction.RollLeft, Vector2.UnitY),
     ];
 
     private readonly PointerEventData _pointer = new(PointerId);
     private readonly List<RaycastResult> _hits = [];
-    private (Key Key, Vector2 Board)? _queued;
-    private Key _key;
+    private (InputAction Action, Vector2 Board)? _queued;
+    private InputAction _action;
     private Vector2 _start;
     private Vector2 _direction;
     private float _time;
@@ -79,16 +81,16 @@ public sealed class KeyboardPointer : Component
 
     protected override void Update()
     {
-        if (inputHandler is null)
+        if (inputHandler is null || actions is null)
         {
             return;
         }
 
-        foreach (var (key, board) in KeyMap)
+        foreach (var (action, board) in RollActions)
         {
-            if (Engine.Input.WasKeyPressed(key))
+            if (actions.WasPressed(action))
             {
-                _queued = (key, board);
+                _queued = (action, board);
             }
         }
 
@@ -101,7 +103,18 @@ public sealed class KeyboardPointer : Component
             // The next key waits for the blocks to come to rest, so each key is one roll of its own. A drag
             // block on its goal keeps its rolling flag as it drops; the others must not wait for it.
             _queued = null;
-            Begin(next.Key, next.Board);
+            Begin(next.Action, next.Board);
+        }
+    }
+
+    /// <summary>Switched off (the game paused), the finger lifts and a waiting key is forgotten.</summary>
+    protected override void OnDisable()
+    {
+        _queued = null;
+        if (_stroking)
+        {
+            _stroking = false;
+            inputHandler?.OnPointerUp(_pointer);
         }
     }
 
@@ -119,9 +132,9 @@ public sealed class KeyboardPointer : Component
         return false;
     }
 
-    private void Begin(Key key, Vector2 board)
+    private void Begin(InputAction action, Vector2 board)
     {
-        _key = key;
+        _action = action;
         var camera = inputHandler!.attachedCamera;
         _direction = ScreenDirectionFor(board, camera?.Transform.Forward ?? Rotations.Forward);
         var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
@@ -139,7 +152,7 @@ public sealed class KeyboardPointer : Component
     private void Advance()
     {
         _time += Engine.Time.DeltaTime;
-        var held = Engine.Input.IsKeyHeld(_key);
+        var held = actions!.IsHeld(_action);
         var progress = strokeDuration > 0f ? EngineMath.Clamp01(_time / strokeDuration) : 1f;
         if (held && progress >= 1f)
         {

@@ -17,7 +17,7 @@ public sealed partial class SystemService
 
         var dt = Math.Min(Engine.Time.UnscaledDeltaTime, Engine.Time.MaximumDeltaTime);
         soundManager?.ManualUpdate(dt);
-        if (!AdPlaying)
+        if (!AdPlaying && !paused)
         {
             AdvancePlayTime(dt);
         }

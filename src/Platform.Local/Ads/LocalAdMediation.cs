@@ -62,6 +62,14 @@ public sealed class LocalAdMediation : IAdMediationSdk
         });
     }
 
+    public void PressBack()
+    {
+        foreach (var view in _context.Scene.FindObjectsOfType<FullScreenAdView>())
+        {
+            view.Close();
+        }
+    }
+
     public void ShowMediationDebugger()
     {
         var settings = _context.Settings;

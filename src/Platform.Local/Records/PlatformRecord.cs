@@ -186,6 +186,10 @@ public sealed class PlatformRecord : IDisposable
     public void Vibration(string kind, long? milliseconds) =>
         Write("vibration", "INSERT INTO vibrations (session_id, time_utc, kind, milliseconds) VALUES (@session, @p0, @p1, @p2);", Stamp(), kind, milliseconds);
 
+    /// <summary>A roll the player took back, with the roll count it left and how many more could be.</summary>
+    public void Undo(string level, int rollCount, int rollsLeft) =>
+        Write("undo", "INSERT INTO undos (session_id, time_utc, level, roll_count, rolls_left) VALUES (@session, @p0, @p1, @p2, @p3);", Stamp(), level, rollCount, rollsLeft);
+
     /// <summary>
     /// Waits until everything handed over so far is in the file, or <paramref name="timeout"/> passes (false).
     /// For readers in the same process (tests, tools); the game itself never waits.

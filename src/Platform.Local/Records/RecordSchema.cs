@@ -9,7 +9,7 @@ namespace Tipblock.Platform.Local.Records;
 /// </summary>
 public static class RecordSchema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>"Tipb": written into every record, so a SQLite file without it is known to be someone else's.</summary>
     public const int ApplicationId = 0x54697062;
@@ -51,6 +51,12 @@ public static class RecordSchema
         CREATE INDEX ad_impressions_by_format_time ON ad_impressions (format, time_utc);
         CREATE INDEX ad_revenue_by_format_time ON ad_revenue (format, time_utc);
         CREATE INDEX analytics_params_by_name ON analytics_params (name);
+        """,
+
+        // The game's own play: rolls taken back, kept apart from the analytics events the SDK receives.
+        """
+        CREATE TABLE undos (id INTEGER PRIMARY KEY, session_id INTEGER NOT NULL, time_utc TEXT NOT NULL, level TEXT NOT NULL,
+            roll_count INTEGER NOT NULL, rolls_left INTEGER NOT NULL);
         """,
     ];
 

@@ -25,6 +25,7 @@ public static class ReportReader
             Ads = AdFormats(connection),
             Attribution = Attribution(connection),
             AttributionEvents = (int)(long)Scalar(connection, "SELECT COUNT(*) FROM attribution_events WHERE kind = 'event';")!,
+            Undos = Undos(connection),
         };
     }
 
@@ -172,6 +173,12 @@ public static class ReportReader
         formats[banner] = kept with { Impressions = kept.Impressions + (int)impressions, Revenue = kept.Revenue + revenue };
         return formats;
     }
+
+    // Records older than the undo table (a game that has not run since) have no undos to count.
+    private static int Undos(SqliteConnection connection) =>
+        Scalar(connection, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'undos';") is 1L
+            ? (int)(long)Scalar(connection, "SELECT COUNT(*) FROM undos;")!
+            : 0;
 
     private static string? Attribution(SqliteConnection connection)
     {

@@ -24,5 +24,8 @@ public sealed record ReportSummary
 
     public int AttributionEvents { get; init; }
 
-    public bool IsEmpty => Levels.Count == 0 && Ads.Count == 0 && Attribution is null && AttributionEvents == 0;
+    /// <summary>Rolls the player took back.</summary>
+    public int Undos { get; init; }
+
+    public bool IsEmpty => Levels.Count == 0 && Ads.Count == 0 && Attribution is null && AttributionEvents == 0 && Undos == 0;
 }

@@ -20,4 +20,7 @@ public interface IAdMediationSdk
     void ShowMediationDebugger();
 
     void ShowCreativeDebugger();
+
+    /// <summary>The platform's back key while a full-screen ad shows: the ad closes as its close button would, and only once that is shown.</summary>
+    void PressBack();
 }

@@ -17,14 +17,14 @@ public sealed partial class FileSinkCaptureTests : IDisposable
 
     public FileSinkCaptureTests() => Directory.CreateDirectory(_folder);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("Land1", false, 0f, 1f, true)]
     [InlineData("Land1", false, 0f, 0f, false)]
     [InlineData("Music", true, 0f, 1f, true)]
     [InlineData("Music", false, 5f, 1f, true)]
     public void What_a_voice_plays_reaches_the_sound_card_at_its_volume(string sound, bool loop, float start, float volume, bool heard)
     {
-        Skip.IfNot(NativeLibrary.TryLoad("libasound.so.2", out var alsa), "ALSA (libasound2) is not installed");
+        Assert.SkipUnless(NativeLibrary.TryLoad("libasound.so.2", out var alsa), "ALSA (libasound2) is not installed");
         NativeLibrary.Free(alsa);
         var captured = Path.Combine(_folder, "captured.wav");
         var config = Path.Combine(_folder, "asound.conf");
@@ -35,7 +35,7 @@ public sealed partial class FileSinkCaptureTests : IDisposable
         {
             using (var backend = RaylibAudioBackend.Open())
             {
-                Skip.IfNot(backend.HasOutput, "the ALSA file sink could not be opened");
+                Assert.SkipUnless(backend.HasOutput, "the ALSA file sink could not be opened");
                 var clip = backend.LoadClip(sound, RepositoryFile.Read($"content/Sounds/{sound}.wav"))!;
                 backend.SetVolume(1, volume);
                 backend.Play(1, clip, start, loop);

@@ -18,7 +18,7 @@ public sealed class PreferencesTests : IDisposable
     private string FilePath => Path.Combine(_directory, "prefs.json");
 
     [Fact]
-    public void Get_GivesTheDefaultForMissingKeysAndOtherTypes()
+    public void Get_gives_the_default_for_missing_keys_and_other_types()
     {
         var prefs = new Preferences(_directory);
         prefs.SetString("name", "Ada");
@@ -35,7 +35,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Save_PersistsEveryTypeExactlyAndOnlyWhenSaved()
+    public void Save_persists_every_type_exactly_and_only_when_saved()
     {
         var prefs = new Preferences(_directory);
         prefs.SetInt("level", int.MinValue);
@@ -62,7 +62,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void WriteInterruptedBeforeTheRename_LeavesTheOldValueReadable()
+    public void Write_interrupted_before_the_rename_leaves_the_old_value_readable()
     {
         var prefs = new Preferences(_directory);
         prefs.SetInt("level", 1);
@@ -81,7 +81,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void StrayTemporaryFileOfACrashedWrite_IsIgnored()
+    public void Stray_temporary_file_of_a_crashed_write_is_ignored()
     {
         var prefs = new Preferences(_directory);
         prefs.SetInt("level", 1);
@@ -194,7 +194,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("section not an object", "{ \"floats\": 2 }")]
     [InlineData("unpaired surrogate escape in a value", "{ \"strings\": { \"name\": \"\\uD800\" } }")]
     [InlineData("unpaired surrogate escape in a key", "{ \"ints\": { \"\\uDFFFlevel\": 3 } }")]
-    public void CorruptFile_IsKeptAsideAndTheStoreStartsEmpty(string _, string content)
+    public void Corrupt_file_is_kept_aside_and_the_store_starts_empty(string _, string content)
     {
         Directory.CreateDirectory(_directory);
         File.WriteAllText(FilePath + ".corrupt", "older");
@@ -214,7 +214,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void StoreInMemory_WorksWithoutAFile()
+    public void Store_in_memory_works_without_a_file()
     {
         var prefs = new EngineContext(new ManualClock()).Preferences;
         prefs.SetInt("a", 1);

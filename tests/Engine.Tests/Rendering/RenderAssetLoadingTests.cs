@@ -21,12 +21,11 @@ public sealed class RenderAssetLoadingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("unknown key", "{ \"shadowMap\": 1024 }", "shadowMap")]
-    [InlineData("malformed JSON", "{ \"msaaSamples\": ", "Quality/Bad")]
-    [InlineData("value of the wrong kind", "{ \"msaaSamples\": \"four\" }", "msaaSamples")]
-    public void A_bad_quality_document_is_an_error_naming_the_file(string name, string text, string fragment)
+    [InlineData("{ \"shadowMap\": 1024 }", "shadowMap", Label = "unknown key")]
+    [InlineData("{ \"msaaSamples\": ", "Quality/Bad", Label = "malformed JSON")]
+    [InlineData("{ \"msaaSamples\": \"four\" }", "msaaSamples", Label = "value of the wrong kind")]
+    public void A_bad_quality_document_is_an_error_naming_the_file(string text, string fragment)
     {
-        _ = name;
         _content.Write("Quality/Bad.json", text);
         using var log = new LogCapture();
 

@@ -32,7 +32,7 @@ public sealed class ResourcePathTests : IDisposable
     [InlineData("home", "~/secret")]
     [InlineData("edge space", "Levels/ level1")]
     [InlineData("empty", "")]
-    public void UnsafePath_IsRefusedWithALoggedError(string _, string path)
+    public void Unsafe_path_is_refused_with_a_logged_error(string _, string path)
     {
         using var log = new LogCapture();
 
@@ -45,10 +45,10 @@ public sealed class ResourcePathTests : IDisposable
     [InlineData("Levels/level1")]
     [InlineData("Levels/Level Table (Hard)")]
     [InlineData("Text/ünïcode-name_2+")]
-    public void OrdinaryPath_IsAccepted(string path) => Assert.Null(ResourcePaths.Problem(path));
+    public void Ordinary_path_is_accepted(string path) => Assert.Null(ResourcePaths.Problem(path));
 
     [Fact]
-    public void LinkLeadingOutOfTheFolder_IsRefused()
+    public void Link_leading_out_of_the_folder_is_refused()
     {
         Directory.CreateSymbolicLink(Path.Combine(_content.Root, "Outside"), _content.Directory);
         File.CreateSymbolicLink(Path.Combine(_content.Root, "Levels", "leak.txt"), Path.Combine(_content.Directory, "secret.txt"));
@@ -61,7 +61,7 @@ public sealed class ResourcePathTests : IDisposable
     }
 
     [Fact]
-    public void LinkInsideTheFolder_IsFollowed()
+    public void Link_inside_the_folder_is_followed()
     {
         Directory.CreateSymbolicLink(Path.Combine(_content.Root, "Alias"), Path.Combine(_content.Root, "Levels"));
 

@@ -14,7 +14,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Load_FindsTheFileByTryingTheKnownExtensionsAndCachesIt()
+    public void Load_finds_the_file_by_trying_the_known_extensions_and_caches_it()
     {
         _content.Write("Sorvan/buildVersion.txt", "\uFEFF1.4.2");
         _content.Write("Templates/Tile.json", "{}");
@@ -29,7 +29,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Load_OfAnyKind_ReadsADocumentAsText_WithoutASpecialisedLoaderComplaining()
+    public void Load_of_any_kind_reads_a_document_as_text_without_a_specialised_loader_complaining()
     {
         _content.Write("Templates/Tile.json", "{ \"name\": \"Tile\" }");
         using var log = new LogCapture();
@@ -45,7 +45,7 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData("missing file", "Text/Missing", "not found under the content root (tried Text/Missing.json)")]
     [InlineData("no file of that kind", "Text/Only", "tried Text/Only.json")]
     [InlineData("no loader for the type", "Text/Only", "no loader is registered for Tint")]
-    public void Load_FailureIsNullAndOneErrorNamingThePath(string name, string path, string reason)
+    public void Load_failure_is_null_and_one_error_naming_the_path(string name, string path, string reason)
     {
         _content.Write("Text/Only.txt", "text");
         using var log = new LogCapture();
@@ -59,7 +59,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void RegisteredLoader_AddsAnAssetKindAndItsFailuresAreLogged()
+    public void Registered_loader_adds_an_asset_kind_and_its_failures_are_logged()
     {
         _content.Write("Materials/Red.tint", "#FF0000");
         _content.Write("Materials/Broken.tint", "oops");
@@ -74,7 +74,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void LoadAsync_CompletesOnTheNextFrame()
+    public void Load_async_completes_on_the_next_frame()
     {
         _content.Write("Text/Notes.txt", "notes");
         var frames = new FrameDriver(_content.Engine);
@@ -98,7 +98,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnloadUnusedAssets_KeepsAnAssetThatIsStillHeld()
+    public void Unload_unused_assets_keeps_an_asset_that_is_still_held()
     {
         _content.Write("Text/Notes.txt", "notes");
         var held = _content.Store.Load<TextAsset>("Text/Notes");
@@ -112,7 +112,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnloadUnusedAssets_KeepsParsedTemplates_SoALevelLoadDoesNotReadThemAgain()
+    public void Unload_unused_assets_keeps_parsed_templates_so_a_level_load_does_not_read_them_again()
     {
         var file = _content.Write("Templates/Tile.json", "{ \"name\": \"Tile\" }");
         Assert.NotNull(_content.Store.Load<TemplateDocument>("Templates/Tile"));
@@ -125,7 +125,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void StoreWithoutContentRoot_FailsEveryLoadWithAnError()
+    public void Store_without_content_root_fails_every_load_with_an_error()
     {
         using var log = new LogCapture();
 

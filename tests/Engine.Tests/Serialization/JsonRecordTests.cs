@@ -84,7 +84,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void ToJson_KeysAreFieldNamesInDeclarationOrder()
+    public void To_json_keys_are_field_names_in_declaration_order()
     {
         var json = JsonRecord.ToJson(new PlayerState { level = 1, timeElapsed = 47.5f, playerName = "Dr Charles Francis" });
 
@@ -92,7 +92,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void ToJson_WritesOnlySerializedFields()
+    public void To_json_writes_only_serialized_fields()
     {
         var json = JsonRecord.ToJson(new Everything());
 
@@ -104,7 +104,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void RoundTrip_KeepsEveryKindOfValue()
+    public void Round_trip_keeps_every_kind_of_value()
     {
         var original = new Everything
         {
@@ -139,7 +139,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void ToJson_NeverWritesNull()
+    public void To_json_never_writes_null()
     {
         var json = JsonRecord.ToJson(new Everything { Text = null, Nested = null, Numbers = null, Items = null });
 
@@ -150,13 +150,13 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void ToJson_RecordTypeThatContainsItself_StopsAtAnEmptyObject()
+    public void To_json_record_type_that_contains_itself_stops_at_an_empty_object()
     {
         Assert.Equal("""{"Value":1,"Next":{"Value":2,"Next":{}}}""", JsonRecord.ToJson(new Chain { Value = 1, Next = new Chain { Value = 2 } }));
     }
 
     [Fact]
-    public void Numbers_AreShortestRoundTripAndInvariant()
+    public void Numbers_are_shortest_round_trip_and_invariant()
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -176,7 +176,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void FromJson_MissingKeysKeepConstructorValuesAndExtraKeysAreIgnored()
+    public void From_json_missing_keys_keep_constructor_values_and_extra_keys_are_ignored()
     {
         var record = JsonRecord.FromJson<Everything>("""{ "Whole": 1, "Unknown": [1, 2], "Nested": { "Count": 9 }, "Kind": "None", "Skipped": 99, "Property": 99 }""")!;
 
@@ -191,7 +191,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void FromJson_EnumsAsNumbersOrNames()
+    public void From_json_enums_as_numbers_or_names()
     {
         Assert.Contains("\"Kind\":5", JsonRecord.ToJson(new Everything()), StringComparison.Ordinal);
         Assert.Equal(Kind.Square, JsonRecord.FromJson<Everything>("""{ "Kind": 5 }""")!.Kind);
@@ -202,7 +202,7 @@ public sealed class JsonRecordTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("null")]
-    public void FromJson_NothingGivesTheDefault(string? json)
+    public void From_json_nothing_gives_the_default(string? json)
     {
         Assert.Null(JsonRecord.FromJson<PlayerState>(json));
         Assert.Equal(default, JsonRecord.FromJson<Pair>(json));
@@ -215,7 +215,7 @@ public sealed class JsonRecordTests
     [InlineData("array root", "[1, 2]")]
     [InlineData("number root", "3")]
     [InlineData("unpaired surrogate escape", """{ "playerName": "\uD800" }""")]
-    public void FromJson_InvalidJsonIsAParseError(string _, string json)
+    public void From_json_invalid_json_is_a_parse_error(string _, string json)
     {
         var error = Assert.Throws<ArgumentException>(() => JsonRecord.FromJson<PlayerState>(json));
 
@@ -227,7 +227,7 @@ public sealed class JsonRecordTests
     [InlineData("out of range", """{ "Whole": 3000000000 }""", "$.Whole")]
     [InlineData("short vector", """{ "Point": [1, 2] }""", "$.Point")]
     [InlineData("bad list item", """{ "Items": [ {}, 3 ] }""", "$.Items[1]")]
-    public void FromJson_ValueThatDoesNotFitNamesItsPlace(string _, string json, string place)
+    public void From_json_value_that_does_not_fit_names_its_place(string _, string json, string place)
     {
         var error = Assert.Throws<ArgumentException>(() => JsonRecord.FromJson<Everything>(json));
 
@@ -235,7 +235,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void Dictionaries_AreRefusedWithAClearMessage()
+    public void Dictionaries_are_refused_with_a_clear_message()
     {
         var write = Assert.Throws<ArgumentException>(() => JsonRecord.ToJson(new WithDictionary()));
         var read = Assert.Throws<ArgumentException>(() => JsonRecord.FromJson<WithDictionary>("""{ "Map": { "a": 1 } }"""));
@@ -245,7 +245,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void FromJsonOverwrite_ChangesOnlyTheKeysGiven()
+    public void From_json_overwrite_changes_only_the_keys_given()
     {
         var target = new Everything { Whole = 1, Text = "kept", Nested = new Inner { Count = 1, Label = "kept" } };
 
@@ -260,7 +260,7 @@ public sealed class JsonRecordTests
     }
 
     [Fact]
-    public void ToJson_NullIsEmptyAndNonRecordsAreRefused()
+    public void To_json_null_is_empty_and_non_records_are_refused()
     {
         Assert.Equal("", JsonRecord.ToJson(null));
         Assert.Throws<ArgumentException>(() => JsonRecord.ToJson(3));

@@ -1,6 +1,6 @@
-using Xunit;
 using System.Numerics;
 using Tipblock.Engine.Tests.Resources;
+using Xunit;
 
 namespace Tipblock.Engine.Tests.Templates;
 
@@ -34,7 +34,7 @@ public sealed class TemplateDocumentTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public void Build_SetsPlacementAndEveryKindOfFieldValue()
+    public void Build_sets_placement_and_every_kind_of_field_value()
     {
         using var log = new LogCapture();
         var root = Parse(Block).Build(_content.Engine)!;
@@ -62,7 +62,7 @@ public sealed class TemplateDocumentTests : IDisposable
     }
 
     [Fact]
-    public void Build_EachInstanceIsAFreshTreeWhoseReferencesPointIntoIt()
+    public void Build_each_instance_is_a_fresh_tree_whose_references_point_into_it()
     {
         var template = Parse(Block);
         var first = _content.Engine.Scene.Instantiate(template)!;
@@ -93,7 +93,7 @@ public sealed class TemplateDocumentTests : IDisposable
     }
 
     [Fact]
-    public void Attach_RunsAwakeOnlyWhereTheObjectIsActive()
+    public void Attach_runs_awake_only_where_the_object_is_active()
     {
         var root = Parse("""{ "components": [ { "type": "TemplateProbe" } ], "children": [ { "name": "Off", "active": false, "components": [ { "type": "TemplateProbe" } ] } ] }""")
             .Build(_content.Engine)!;
@@ -107,7 +107,7 @@ public sealed class TemplateDocumentTests : IDisposable
     }
 
     [Fact]
-    public void NestedTemplate_IsBuiltWithItsOwnReferencesAndTheChildsPlacement()
+    public void Nested_template_is_built_with_its_own_references_and_the_childs_placement()
     {
         _content.Write("Templates/Tile.json", """
             { "components": [ { "type": "TemplateLinker", "Target": { "ref": "Top" } } ],
@@ -139,7 +139,7 @@ public sealed class TemplateDocumentTests : IDisposable
     }
 
     [Fact]
-    public void FullTypeName_PicksOneOfTwoComponentsThatShareAClassName()
+    public void Full_type_name_picks_one_of_two_components_that_share_a_class_name()
     {
         using var log = new LogCapture();
         var root = Parse("""{ "components": [ { "type": "Tipblock.Engine.Tests.Templates.Twins.Second.TwinProbe", "Value": 2 } ] }""")

@@ -1,5 +1,5 @@
-using Xunit;
 using Tipblock.Engine.Tests.Resources;
+using Xunit;
 
 namespace Tipblock.Engine.Tests.Templates;
 
@@ -48,7 +48,7 @@ public sealed class TemplateErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadParts))]
-    public void BadComponent_IsOneErrorAndTheRestLoads(string _, string component, string expected)
+    public void Bad_component_is_one_error_and_the_rest_loads(string _, string component, string expected)
     {
         var json = """{ "components": [ """ + component + """ ], "children": [ """ + GoodChild + """ ] }""";
 
@@ -61,7 +61,7 @@ public sealed class TemplateErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadDocuments))]
-    public void BadDocument_IsOneErrorAndTheRestLoadsWhereItCan(string name, string json, string expected)
+    public void Bad_document_is_one_error_and_the_rest_loads_where_it_can(string name, string json, string expected)
     {
         var (root, log) = LoadAndBuild(json);
 
@@ -74,7 +74,7 @@ public sealed class TemplateErrorTests : IDisposable
     }
 
     [Fact]
-    public void Errors_AreLoggedOncePerDocumentNotPerInstance()
+    public void Errors_are_logged_once_per_document_not_per_instance()
     {
         var (_, log) = LoadAndBuild("""{ "components": [ { "type": "TemplateLinker", "Target": { "ref": "Nope" } } ] }""");
         var template = _content.Store.Load<ITemplate>("Levels/Bad")!;
@@ -86,7 +86,7 @@ public sealed class TemplateErrorTests : IDisposable
     }
 
     [Fact]
-    public void CycleThroughAnotherFile_IsReportedWhereItClosesAndTheRestIsBuilt()
+    public void Cycle_through_another_file_is_reported_where_it_closes_and_the_rest_is_built()
     {
         _content.Write("Levels/A.json", """{ "children": [ { "template": "Templates/B", "name": "B" } ] }""");
         _content.Write("Templates/B.json", """{ "children": [ { "template": "Levels/A" }, { "name": "Leaf" } ] }""");

@@ -1,6 +1,6 @@
-using Xunit;
 using System.Numerics;
 using Tipblock.Engine.Tests.Resources;
+using Xunit;
 
 namespace Tipblock.Engine.Tests.Templates;
 
@@ -11,7 +11,7 @@ public sealed class TemplateWriterTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public void WrittenTree_ReadsBackToTheSameTreeWithReferencesAndAssets()
+    public void Written_tree_reads_back_to_the_same_tree_with_references_and_assets()
     {
         _content.Write("Templates/Tile.json", "{}");
         _content.Write("Text/Notes.txt", "notes");
@@ -85,7 +85,7 @@ public sealed class TemplateWriterTests : IDisposable
     }
 
     [Fact]
-    public void ReferenceOutsideTheTree_IsWrittenAsNullWithAWarning()
+    public void Reference_outside_the_tree_is_written_as_null_with_a_warning()
     {
         var outside = _content.Engine.Scene.CreateObject("Elsewhere");
         var root = _content.Engine.Scene.CreateObject("Root");

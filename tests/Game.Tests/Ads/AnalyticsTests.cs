@@ -51,17 +51,16 @@ public sealed class AnalyticsTests
         Assert.DoesNotContain(("test_group_0", "A_9"), sdk.UserProperties);
     }
 
-    public static TheoryData<string, bool, AnalyticsDependencyStatus?, string?> GivenUp => new()
+    public static TheoryData<bool, AnalyticsDependencyStatus?, string?> GivenUp => new()
     {
-        { "dummy wrapper", true, null, null },
-        { "dependencies missing", false, AnalyticsDependencyStatus.UnavailableMissing, "Firebase Dependencies error: UnavailableMissing" },
+        new(true, null, null) { Label = "dummy wrapper" },
+        new(false, AnalyticsDependencyStatus.UnavailableMissing, "Firebase Dependencies error: UnavailableMissing") { Label = "dependencies missing" },
     };
 
     [Theory]
     [MemberData(nameof(GivenUp))]
-    public void A_wrapper_that_never_became_ready_drops_events_and_properties(string name, bool isDummy, AnalyticsDependencyStatus? answer, string? error)
+    public void A_wrapper_that_never_became_ready_drops_events_and_properties(bool isDummy, AnalyticsDependencyStatus? answer, string? error)
     {
-        _ = name;
         using var log = new LogCapture();
         var sdk = new FakeAnalyticsSdk();
         var analytics = new Analytics(null);
@@ -113,19 +112,18 @@ public sealed class AnalyticsTests
         Assert.Equal(2, log.Errors.Count(e => e.Type == LogType.Exception));
     }
 
-    public static TheoryData<string, string?, string> Strings => new()
+    public static TheoryData<string?, string> Strings => new()
     {
-        { "150 characters cut to 99", new string('x', 150), new string('x', 99) },
-        { "99 characters kept", new string('y', 99), new string('y', 99) },
-        { "98 characters kept", new string('z', 98), new string('z', 98) },
-        { "absent becomes empty", null, "" },
+        new(new string('x', 150), new string('x', 99)) { Label = "150 characters cut to 99" },
+        new(new string('y', 99), new string('y', 99)) { Label = "99 characters kept" },
+        new(new string('z', 98), new string('z', 98)) { Label = "98 characters kept" },
+        new(null, "") { Label = "absent becomes empty" },
     };
 
     [Theory]
     [MemberData(nameof(Strings))]
-    public void String_values_are_cut_to_99_units_and_absent_ones_sent_empty(string name, string? value, string sent)
+    public void String_values_are_cut_to_99_units_and_absent_ones_sent_empty(string? value, string sent)
     {
-        _ = name;
         var sdk = new FakeAnalyticsSdk();
         var analytics = ReadyAnalytics(sdk);
 

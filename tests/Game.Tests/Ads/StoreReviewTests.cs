@@ -28,11 +28,10 @@ public sealed class StoreReviewTests
     }
 
     [Theory]
-    [InlineData("request fails", ReviewErrorCode.StoreNotFound, ReviewErrorCode.NoError, "RequestReviewFlow Error: StoreNotFound", false)]
-    [InlineData("launch fails", ReviewErrorCode.NoError, ReviewErrorCode.InternalError, "LaunchReviewFlow Error: InternalError", true)]
-    public void An_error_is_logged_with_its_name_and_the_routine_still_ends(string name, ReviewErrorCode requestError, ReviewErrorCode launchError, string errorLine, bool endLine)
+    [InlineData(ReviewErrorCode.StoreNotFound, ReviewErrorCode.NoError, "RequestReviewFlow Error: StoreNotFound", false, Label = "request fails")]
+    [InlineData(ReviewErrorCode.NoError, ReviewErrorCode.InternalError, "LaunchReviewFlow Error: InternalError", true, Label = "launch fails")]
+    public void An_error_is_logged_with_its_name_and_the_routine_still_ends(ReviewErrorCode requestError, ReviewErrorCode launchError, string errorLine, bool endLine)
     {
-        _ = name;
         using var host = new GameTestHost();
         host.AddPlatform(settings: new PlatformSettings { StoreReview = new StoreReviewSettings { RequestError = requestError, LaunchError = launchError } });
         var runner = host.Scene.CreateObject("Runner").AddComponent<Marker>();

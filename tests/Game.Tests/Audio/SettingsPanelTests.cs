@@ -41,11 +41,10 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData("without a vibrator, the sound row alone", false, 1)]
-    [InlineData("with a vibrator, the sound and vibration rows", true, 2)]
-    public void The_open_panel_fits_its_visible_rows(string name, bool hasVibrator, int rowCount)
+    [InlineData(false, 1, Label = "without a vibrator, the sound row alone")]
+    [InlineData(true, 2, Label = "with a vibrator, the sound and vibration rows")]
+    public void The_open_panel_fits_its_visible_rows(bool hasVibrator, int rowCount)
     {
-        _ = name;
         using var host = StartOn("10T", new PlatformSettings { Haptics = new HapticsSettings { HasVibrator = hasVibrator } });
         var panel = host.Scene.FindObjectOfType<SettingsPanel>()!;
         Tap(host, Centre(panel.openButton!.GetComponent<Image>()!.ScreenRect));

@@ -10,13 +10,12 @@ public sealed class SpawnMarkerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData("arg o opens a closed bridge", false, "o", true)]
-    [InlineData("arg c closes an open bridge", true, "c", false)]
-    [InlineData("another arg keeps the record", true, "x", true)]
-    [InlineData("no arg keeps the record", false, "", false)]
-    public void A_bridge_marker_opens_or_closes_by_its_arg(string name, bool authoredOpen, string arg, bool expectedOpen)
+    [InlineData(false, "o", true, Label = "arg o opens a closed bridge")]
+    [InlineData(true, "c", false, Label = "arg c closes an open bridge")]
+    [InlineData(true, "x", true, Label = "another arg keeps the record")]
+    [InlineData(false, "", false, Label = "no arg keeps the record")]
+    public void A_bridge_marker_opens_or_closes_by_its_arg(bool authoredOpen, string arg, bool expectedOpen)
     {
-        _ = name;
         var marker = Marker(TileType.Bridge, id: 3, arg);
         marker.bridgeTileData.isOpen = authoredOpen;
 

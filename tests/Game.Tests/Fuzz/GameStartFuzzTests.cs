@@ -176,7 +176,7 @@ public sealed class GameStartFuzzTests : IDisposable
             Assert.Contains(path, Assert.Single(capture.Errors.Select(e => e.Message).Distinct()), StringComparison.Ordinal);
             Assert.NotNull(main.CurrentLevel);
             AssertTheSavedRecordReadsBack(folder.Path, main.LevelIndex);
-        }).WaitAsync(TimeSpan.FromSeconds(30));
+        }, TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
     }
 
     /// <summary>Starts the game, presses keys at random for a second, then clears the level and runs until the next one plays.</summary>

@@ -19,13 +19,12 @@ public sealed class CameraControllerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData("5 wide and 3 high: the width decides", new float[] { 0, 0, 5, 3 }, 2f, 9f, 2.5f, 1.5f)]
-    [InlineData("1 wide and 6 high: the height decides", new float[] { 0, 0, 1, 6 }, 2f, 10f, 0.5f, 3f)]
-    [InlineData("one tile: a square of twice the padding", new float[] { 4, 2 }, 2f, 4f, 4f, 2f)]
+    [InlineData(new float[] { 0, 0, 5, 3 }, 2f, 9f, 2.5f, 1.5f, Label = "5 wide and 3 high: the width decides")]
+    [InlineData(new float[] { 0, 0, 1, 6 }, 2f, 10f, 0.5f, 3f, Label = "1 wide and 6 high: the height decides")]
+    [InlineData(new float[] { 4, 2 }, 2f, 4f, 4f, 2f, Label = "one tile: a square of twice the padding")]
     public void The_camera_frames_the_markers_with_padding_and_stands_back_by_the_distance(
-        string name, float[] markerXy, float padding, float expectedSize, float centreX, float centreY)
+        float[] markerXy, float padding, float expectedSize, float centreX, float centreY)
     {
-        _ = name;
         for (var i = 0; i < markerXy.Length; i += 2)
         {
             _host.Scene.CreateObject("Tile").AddComponent<TileSpawn>().Transform.Position = new Vector3(markerXy[i], markerXy[i + 1], 0);

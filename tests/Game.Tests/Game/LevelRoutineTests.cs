@@ -151,12 +151,11 @@ public sealed class LevelRoutineTests
     }
 
     [Theory]
-    [InlineData("next from the first", 1, 1, "Level2", "Level 2")]
-    [InlineData("previous from the first wraps to the last", -1, -1, "Summit07", "Level 0")]
+    [InlineData(1, 1, "Level2", "Level 2", Label = "next from the first")]
+    [InlineData(-1, -1, "Summit07", "Level 0", Label = "previous from the first wraps to the last")]
     public void A_debug_level_move_loads_the_moved_index_and_stores_it_in_the_preference(
-        string name, int step, int expectedIndex, string expectedLevel, string expectedCaption)
+        int step, int expectedIndex, string expectedLevel, string expectedCaption)
     {
-        _ = name;
         using var game = new PlayingMain();
         var before = game.Level;
         (step > 0 ? game.Service.OnNextLevelButton : game.Service.OnPrevLevelButton)!.Invoke();

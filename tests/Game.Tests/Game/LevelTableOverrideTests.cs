@@ -5,11 +5,10 @@ namespace Tipblock.Game.Tests.Game;
 public sealed class LevelTableOverrideTests
 {
     [Theory]
-    [InlineData("a table of its own", "10KH", "Meadow02")]
-    [InlineData("a name that leaves the content folder falls back to the default table", "../LevelTables/10KH", "Level1")]
-    public void An_override_set_before_the_first_frame_chooses_the_table(string name, string table, string firstLevel)
+    [InlineData("10KH", "Meadow05", Label = "a table of its own")]
+    [InlineData("../LevelTables/10KH", "Level1", Label = "a name that leaves the content folder falls back to the default table")]
+    public void An_override_set_before_the_first_frame_chooses_the_table(string table, string firstLevel)
     {
-        _ = name;
         using var host = new GameTestHost();
         var main = MainScene.Load(host);
         main.levelTableOverride = table;

@@ -22,12 +22,11 @@ public sealed class LevelTableTests
     }
 
     [Theory]
-    [InlineData("first clear of the last level", 2, true)]
-    [InlineData("the last level again after the wrap", 5, false)]
-    [InlineData("an earlier level", 1, false)]
-    public void Just_looped_only_on_the_first_pass_through_the_last_level(string name, int levelIndex, bool expected)
+    [InlineData(2, true, Label = "first clear of the last level")]
+    [InlineData(5, false, Label = "the last level again after the wrap")]
+    [InlineData(1, false, Label = "an earlier level")]
+    public void Just_looped_only_on_the_first_pass_through_the_last_level(int levelIndex, bool expected)
     {
-        _ = name;
         var table = new LevelTable { levelNames = ["A", "B", "C"] };
         Assert.Equal(expected, table.JustLooped(levelIndex));
     }
@@ -74,15 +73,14 @@ public sealed class LevelTableTests
     }
 
     [Theory]
-    [InlineData("no such table", "Missing", "not found")]
-    [InlineData("a name that climbs out of the table folder", "../Scenes/Main", "refused")]
-    [InlineData("a rooted name", "/etc/passwd", "refused")]
-    [InlineData("malformed JSON", "Broken", "malformed JSON")]
-    [InlineData("a document without a table", "NoTable", "LevelTableがありません")]
-    [InlineData("a table without levels", "Empty", "レベルがありません")]
-    public void A_table_that_cannot_be_used_loads_as_nothing_with_a_logged_error(string name, string tableName, string expectedError)
+    [InlineData("Missing", "not found", Label = "no such table")]
+    [InlineData("../Scenes/Main", "refused", Label = "a name that climbs out of the table folder")]
+    [InlineData("/etc/passwd", "refused", Label = "a rooted name")]
+    [InlineData("Broken", "malformed JSON", Label = "malformed JSON")]
+    [InlineData("NoTable", "LevelTableがありません", Label = "a document without a table")]
+    [InlineData("Empty", "レベルがありません", Label = "a table without levels")]
+    public void A_table_that_cannot_be_used_loads_as_nothing_with_a_logged_error(string tableName, string expectedError)
     {
-        _ = name;
         _ = typeof(LevelTable).Assembly;
         using var content = new ContentCopy();
         content.Write("LevelTables/Broken.json", "{ \"components\": [ { \"type\": \"LevelTable\", ");

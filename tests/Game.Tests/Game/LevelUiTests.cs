@@ -60,12 +60,11 @@ public sealed class LevelUiTests : IDisposable
     }
 
     [Theory]
-    [InlineData("stroke start", 0f, 0f, 1f)]
-    [InlineData("half a stroke eases out", 0.5f, 0.75f, 0.25f)]
-    [InlineData("the next stroke starts over", 1.25f, 0.4375f, 0.5625f)]
-    public void The_instruction_finger_eases_from_start_to_end_and_fades(string name, float seconds, float progress, float alpha)
+    [InlineData(0f, 0f, 1f, Label = "stroke start")]
+    [InlineData(0.5f, 0.75f, 0.25f, Label = "half a stroke eases out")]
+    [InlineData(1.25f, 0.4375f, 0.5625f, Label = "the next stroke starts over")]
+    public void The_instruction_finger_eases_from_start_to_end_and_fades(float seconds, float progress, float alpha)
     {
-        _ = name;
         var root = _host.Scene.CreateObject("Instruction");
         var finger = _host.Scene.CreateObject("Finger", root.Transform);
         var rect = finger.AddComponent<RectTransform>();

@@ -7,12 +7,11 @@ namespace Tipblock.Game.Tests.Game;
 public sealed class MainStartupFailureTests
 {
     [Theory]
-    [InlineData("the default table is missing", "LevelTables/8T.json", null, "デフォルトのレベルテーブルもロードできませんでした。")]
-    [InlineData("the first level is missing", "Levels/Level1.json", null, "レベル 0 がロードできませんでした。")]
-    [InlineData("the first level is malformed", "Levels/Level1.json", "{ \"name\": ", "レベル 0 がロードできませんでした。")]
-    public void Start_up_logs_the_fault_and_plays_no_level(string name, string file, string? replacement, string expectedError)
+    [InlineData("LevelTables/8T.json", null, "デフォルトのレベルテーブルもロードできませんでした。", Label = "the default table is missing")]
+    [InlineData("Levels/Level1.json", null, "レベル 0 がロードできませんでした。", Label = "the first level is missing")]
+    [InlineData("Levels/Level1.json", "{ \"name\": ", "レベル 0 がロードできませんでした。", Label = "the first level is malformed")]
+    public void Start_up_logs_the_fault_and_plays_no_level(string file, string? replacement, string expectedError)
     {
-        _ = name;
         using var content = new ContentCopy();
         if (replacement is null)
         {

@@ -8,9 +8,9 @@ public sealed class TableFirstLevelTests
 {
     [Theory]
     [InlineData("drag blocks", "8T", "Level1", "Right Right")]
-    [InlineData("swipe blocks", "8K", "Meadow01", "Right Up Right")]
+    [InlineData("swipe blocks", "8K", "Level1", "Right Right")]
     [InlineData("tap blocks", "10T", "Level1", "Right Right")]
-    [InlineData("swipe blocks with the stricter hints", "10KH", "Meadow02", "Up Left Down Right Right")]
+    [InlineData("swipe blocks with the stricter hints", "10KH", "Meadow05", "Left Up Right Down Right Up Left Left")]
     public void The_level_tools_solution_played_with_the_keys_clears_the_first_level(string name, string table, string levelName, string solution)
     {
         var cleared = SolutionPlay.Play(table, 0, levelName, solution.Split(' '), afterRoll: (made, scene) =>

@@ -10,14 +10,13 @@ public sealed class AbTestValueListTests
     private static readonly AbTestValueList Stored = new(["LevelTable_10KH", "ClearWait_1400", "Switch_ON", "Switch_yes", "Count_x"]);
 
     [Theory]
-    [InlineData("value of its own test", 1, "ClearWait", true, "1400")]
-    [InlineData("value under a renamed prefix", 1, "Wait", false, null)]
-    [InlineData("prefix without the underscore", 0, "LevelTabl", false, null)]
-    [InlineData("index equal to the count", 5, "Count", false, null)]
-    [InlineData("negative index", -1, "LevelTable", false, null)]
-    public void String_lookup_needs_the_prefix_and_an_underscore(string name, int index, string prefix, bool found, string? value)
+    [InlineData(1, "ClearWait", true, "1400", Label = "value of its own test")]
+    [InlineData(1, "Wait", false, null, Label = "value under a renamed prefix")]
+    [InlineData(0, "LevelTabl", false, null, Label = "prefix without the underscore")]
+    [InlineData(5, "Count", false, null, Label = "index equal to the count")]
+    [InlineData(-1, "LevelTable", false, null, Label = "negative index")]
+    public void String_lookup_needs_the_prefix_and_an_underscore(int index, string prefix, bool found, string? value)
     {
-        _ = name;
         Assert.Equal(found, Stored.TryGetTestGroupStringValue(out var actual, index, prefix));
         Assert.Equal(value, actual);
     }
@@ -44,13 +43,12 @@ public sealed class AbTestValueListTests
     }
 
     [Theory]
-    [InlineData("upper-case on", 2, "Switch", false, true)]
-    [InlineData("a word that is not on or off", 3, "Switch", true, true)]
-    [InlineData("missing value", 9, "Switch", true, true)]
-    [InlineData("missing value, other default", 9, "Switch", false, false)]
-    public void Bool_lookup_reads_only_on_and_off(string name, int index, string prefix, bool defaultValue, bool expected)
+    [InlineData(2, "Switch", false, true, Label = "upper-case on")]
+    [InlineData(3, "Switch", true, true, Label = "a word that is not on or off")]
+    [InlineData(9, "Switch", true, true, Label = "missing value")]
+    [InlineData(9, "Switch", false, false, Label = "missing value, other default")]
+    public void Bool_lookup_reads_only_on_and_off(int index, string prefix, bool defaultValue, bool expected)
     {
-        _ = name;
         Assert.Equal(expected, Stored.GetTestGroupBoolValue(index, prefix, defaultValue));
     }
 

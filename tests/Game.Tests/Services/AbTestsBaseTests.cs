@@ -71,12 +71,11 @@ public sealed class AbTestsBaseTests
     }
 
     [Theory]
-    [InlineData("name that is not a member", "Fourth")]
-    [InlineData("member name in another case", "first")]
-    [InlineData("member given by number", "0")]
-    public void A_test_not_named_after_a_member_is_logged_and_left_out(string name, string prefix)
+    [InlineData("Fourth", Label = "name that is not a member")]
+    [InlineData("first", Label = "member name in another case")]
+    [InlineData("0", Label = "member given by number")]
+    public void A_test_not_named_after_a_member_is_logged_and_left_out(string prefix)
     {
-        _ = name;
         using var log = new LogCapture();
 
         var entries = Define(set =>
@@ -120,13 +119,12 @@ public sealed class AbTestsBaseTests
     }
 
     [Theory]
-    [InlineData("drawn values", new[] { "LevelTable_10KH", "AdInterval_30_30", "ClearWait_1400", "ResetWait_2000" }, "10KH", "30_30", 1400, 2000)]
-    [InlineData("nothing drawn yet", new string[0], "8T", "30", 700, 500)]
-    [InlineData("renamed prefixes", new[] { "Table_8K", "Interval_30_30", "Clear_1400", "Reset_1000" }, "8T", "30", 700, 500)]
-    [InlineData("waits that are not numbers", new[] { "LevelTable_8K", "AdInterval_30", "ClearWait_soon", "ResetWait_" }, "8K", "30", 0, 0)]
-    public void The_game_reads_its_values_or_the_first_listed_ones(string name, string[] stored, string table, string interval, int clearWait, int resetWait)
+    [InlineData(new[] { "LevelTable_10KH", "AdInterval_30_30", "ClearWait_1400", "ResetWait_2000" }, "10KH", "30_30", 1400, 2000, Label = "drawn values")]
+    [InlineData(new string[0], "8T", "30", 700, 500, Label = "nothing drawn yet")]
+    [InlineData(new[] { "Table_8K", "Interval_30_30", "Clear_1400", "Reset_1000" }, "8T", "30", 700, 500, Label = "renamed prefixes")]
+    [InlineData(new[] { "LevelTable_8K", "AdInterval_30", "ClearWait_soon", "ResetWait_" }, "8K", "30", 0, 0, Label = "waits that are not numbers")]
+    public void The_game_reads_its_values_or_the_first_listed_ones(string[] stored, string table, string interval, int clearWait, int resetWait)
     {
-        _ = name;
         var tests = new AbTests();
         tests.CreateEntries();
 

@@ -6,19 +6,18 @@ namespace Tipblock.Game.Tests.Services;
 
 public sealed class ExceptionReportTests
 {
-    public static TheoryData<string, string, string[]> Traces => new()
+    public static TheoryData<string, string[]> Traces => new()
     {
-        { "empty trace", "", [] },
-        { "three lines", "a\nb\nc", ["a", "b", "c"] },
-        { "empty lines dropped", "a\n\nb\n", ["a", "b"] },
-        { "twenty lines", Lines(1, 20), [.. Enumerable.Range(1, 7).Select(i => "line" + i), Lines(8, 20)] },
+        new("", []) { Label = "empty trace" },
+        new("a\nb\nc", ["a", "b", "c"]) { Label = "three lines" },
+        new("a\n\nb\n", ["a", "b"]) { Label = "empty lines dropped" },
+        new(Lines(1, 20), [.. Enumerable.Range(1, 7).Select(i => "line" + i), Lines(8, 20)]) { Label = "twenty lines" },
     };
 
     [Theory]
     [MemberData(nameof(Traces))]
-    public void A_trace_is_sent_in_at_most_eight_pieces_after_the_message(string name, string trace, string[] pieces)
+    public void A_trace_is_sent_in_at_most_eight_pieces_after_the_message(string trace, string[] pieces)
     {
-        _ = name;
         using var services = new ServiceScene();
         services.Start();
 

@@ -26,15 +26,14 @@ public sealed class HiddenCommandTests : IDisposable
     /// the screen; "H" before a digit holds it for ten frames.
     /// </summary>
     [Theory]
-    [InlineData("code after other taps opens at its last tap", "7913", "5 5 7 9 1 3", "6")]
-    [InlineData("one more digit needs the whole code again", "7913", "7 9 1 3 3 7 9 1 3", "4 9")]
-    [InlineData("the window slides over a repeated code", "1212", "1 2 1 2 1 2", "4 6")]
-    [InlineData("a held press counts once", "77", "H7 4 7 7", "4")]
-    [InlineData("presses outside the grid do not shift the window", "79", "7 o 9", "3")]
-    [InlineData("the bottom row is 1 2 3, the top row 7 8 9", "123456789", "1 2 3 4 5 6 7 8 9", "9")]
-    public void Taps_spell_the_pass_code_in_a_sliding_window(string name, string code, string taps, string expectedMatches)
+    [InlineData("7913", "5 5 7 9 1 3", "6", Label = "code after other taps opens at its last tap")]
+    [InlineData("7913", "7 9 1 3 3 7 9 1 3", "4 9", Label = "one more digit needs the whole code again")]
+    [InlineData("1212", "1 2 1 2 1 2", "4 6", Label = "the window slides over a repeated code")]
+    [InlineData("77", "H7 4 7 7", "4", Label = "a held press counts once")]
+    [InlineData("79", "7 o 9", "3", Label = "presses outside the grid do not shift the window")]
+    [InlineData("123456789", "1 2 3 4 5 6 7 8 9", "9", Label = "the bottom row is 1 2 3, the top row 7 8 9")]
+    public void Taps_spell_the_pass_code_in_a_sliding_window(string code, string taps, string expectedMatches)
     {
-        _ = name;
         File.WriteAllText(Path.Combine(_host.DataDirectory, DebugLockSettings.OverrideFileName), $"{{\"password\":\"{code}\"}}");
         CreateCommand();
 

@@ -13,11 +13,10 @@ public sealed class InterstitialPacingTests
     private const float Interval = 30f;
 
     [Theory]
-    [InlineData("29.9 s: not yet", 119, 0.15, false)]
-    [InlineData("30.0 s: due", 120, 0.0, true)]
-    public void An_interstitial_is_due_once_the_timer_reaches_the_interval(string name, int quarterSeconds, double extra, bool due)
+    [InlineData(119, 0.15, false, Label = "29.9 s: not yet")]
+    [InlineData(120, 0.0, true, Label = "30.0 s: due")]
+    public void An_interstitial_is_due_once_the_timer_reaches_the_interval(int quarterSeconds, double extra, bool due)
     {
-        _ = name;
         using var services = ReadyToShow();
         PlayFor(services, quarterSeconds, extra);
 
@@ -49,17 +48,16 @@ public sealed class InterstitialPacingTests
         Assert.False(services.Service.WillShowInterstitial(Interval, 0f));
     }
 
-    public static TheoryData<string, AdSettings> Failures => new()
+    public static TheoryData<AdSettings> Failures => new()
     {
-        { "no ad filled", new AdSettings { FillRate = 0.0 } },
-        { "display fails", new AdSettings { DisplayFails = true } },
+        new(new AdSettings { FillRate = 0.0 }) { Label = "no ad filled" },
+        new(new AdSettings { DisplayFails = true }) { Label = "display fails" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void An_ad_that_does_not_show_leaves_the_timer_so_the_next_boundary_tries_again(string name, AdSettings ads)
+    public void An_ad_that_does_not_show_leaves_the_timer_so_the_next_boundary_tries_again(AdSettings ads)
     {
-        _ = name;
         using var services = new ServiceScene(platform: new PlatformSettings { Ads = ads });
         services.Start();
         services.Host.Step();

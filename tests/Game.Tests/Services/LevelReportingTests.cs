@@ -7,20 +7,19 @@ namespace Tipblock.Game.Tests.Services;
 
 public sealed class LevelReportingTests
 {
-    public static TheoryData<string, Action<SystemService>, string> Reports => new()
+    public static TheoryData<Action<SystemService>, string> Reports => new()
     {
-        { "cleared", s => s.OnLevelEnd(true), AnalyticsNames.LevelEndEvent },
-        { "failed", s => s.OnLevelFail(true), "sv_level_fail" },
-        { "past cleared", s => s.OnPastLevelEnd(true), "sv_past_level_end" },
-        { "past failed", s => s.OnPastLevelFail(true), "sv_past_level_fail" },
+        new(s => s.OnLevelEnd(true), AnalyticsNames.LevelEndEvent) { Label = "cleared" },
+        new(s => s.OnLevelFail(true), "sv_level_fail") { Label = "failed" },
+        new(s => s.OnPastLevelEnd(true), "sv_past_level_end") { Label = "past cleared" },
+        new(s => s.OnPastLevelFail(true), "sv_past_level_fail") { Label = "past failed" },
     };
 
     [Theory]
     [MemberData(nameof(Reports))]
     public void A_level_report_carries_level_time_frame_time_and_play_time_without_resetting_them(
-        string name, Action<SystemService> report, string eventName)
+        Action<SystemService> report, string eventName)
     {
-        _ = name;
         using var services = StartedScene(recorded: true);
         services.Service.OnLevelStart(true, false);
         services.Host.Step(40, 0.25);

@@ -17,16 +17,15 @@ public sealed class ResolutionTests
     private static readonly (int Width, int Height, float Dpi)[] Screens = [(1080, 2340, 400f), (3000, 5000, 250f), (1080, 1920, 200f)];
 
     [Theory]
-    [InlineData("phone at the default density", Phone, 250f, 1, 676, 1464, 250f, 2048, "1")]
-    [InlineData("phone below the minimum side", Phone, 150f, 1, 480, 1040, 400f * 480f / 1080f, 2048, "1")]
-    [InlineData("phone at its physical density", Phone, 400f, 2, 1080, 2340, 400f, 4096, "2")]
-    [InlineData("sample count that does not exist", Phone, 250f, 3, 676, 1464, 250f, 2048, "1")]
-    [InlineData("long side beyond every shadow map", LargeScreen, 250f, 1, 3000, 5000, 250f, 4096, "-1")]
-    [InlineData("wanted density above the physical one", LowDensityPhone, 250f, 1, 1080, 1920, 200f, 4096, "2")]
+    [InlineData(Phone, 250f, 1, 676, 1464, 250f, 2048, "1", Label = "phone at the default density")]
+    [InlineData(Phone, 150f, 1, 480, 1040, 400f * 480f / 1080f, 2048, "1", Label = "phone below the minimum side")]
+    [InlineData(Phone, 400f, 2, 1080, 2340, 400f, 4096, "2", Label = "phone at its physical density")]
+    [InlineData(Phone, 250f, 3, 676, 1464, 250f, 2048, "1", Label = "sample count that does not exist")]
+    [InlineData(LargeScreen, 250f, 1, 3000, 5000, 250f, 4096, "-1", Label = "long side beyond every shadow map")]
+    [InlineData(LowDensityPhone, 250f, 1, 1080, 1920, 200f, 4096, "2", Label = "wanted density above the physical one")]
     public void The_stored_setting_is_applied_at_start(
-        string name, int screen, float storedDpi, int storedMsaa, int renderWidth, int renderHeight, float obtainedDpi, int shadowMap, string index)
+        int screen, float storedDpi, int storedMsaa, int renderWidth, int renderHeight, float obtainedDpi, int shadowMap, string index)
     {
-        _ = name;
         using var folder = new TempFolder();
         Store(folder.Path, new SystemService.SaveData { urpDpi = storedDpi, msaa = storedMsaa });
         using var log = new LogCapture();
@@ -75,16 +74,15 @@ public sealed class ResolutionTests
     }
 
     [Theory]
-    [InlineData("cascades go first", 250f, 4, true, false, 250f, 4, false, 275f, 4, true)]
-    [InlineData("then samples halve, density rises to the cap", 390f, 4, false, false, 390f, 2, false, 400f, 4, false)]
-    [InlineData("then density falls; samples double at the cap", 400f, 1, false, false, 363.63635f, 1, false, 400f, 2, false)]
-    [InlineData("cascades come last when allowed", 400f, 4, false, true, 400f, 2, false, 400f, 4, true)]
-    [InlineData("nothing is left to raise", 400f, 4, false, false, 400f, 2, false, 400f, 4, false)]
+    [InlineData(250f, 4, true, false, 250f, 4, false, 275f, 4, true, Label = "cascades go first")]
+    [InlineData(390f, 4, false, false, 390f, 2, false, 400f, 4, false, Label = "then samples halve, density rises to the cap")]
+    [InlineData(400f, 1, false, false, 363.63635f, 1, false, 400f, 2, false, Label = "then density falls; samples double at the cap")]
+    [InlineData(400f, 4, false, true, 400f, 2, false, 400f, 4, true, Label = "cascades come last when allowed")]
+    [InlineData(400f, 4, false, false, 400f, 2, false, 400f, 4, false, Label = "nothing is left to raise")]
     public void Steps_down_and_up_change_one_part_in_a_fixed_order(
-        string name, float dpi, int msaa, bool cascaded, bool cascadesAllowed,
+        float dpi, int msaa, bool cascaded, bool cascadesAllowed,
         float downDpi, int downMsaa, bool downCascaded, float upDpi, int upMsaa, bool upCascaded)
     {
-        _ = name;
         using var folder = new TempFolder();
         Store(folder.Path, new SystemService.SaveData { urpDpi = dpi, msaa = msaa, shadowCascadeEnabled = cascaded });
         using var services = StartOn(folder.Path, Screens[Phone], cascadesAllowed);
@@ -97,24 +95,29 @@ public sealed class ResolutionTests
 
     [Theory]
     // No slope learned: predictions equal the measured rate, so the rate cancels out of the weights.
-    [InlineData("no slope at 30 fps", 250f, 1, false, 30f, 250f, 1, 0f, 33.333, false, 0.037, 0.209, 0f)]
-    [InlineData("no slope at 60 fps", 250f, 1, false, 60f, 250f, 1, 0f, 16.667, false, 0.037, 0.209, 0f)]
+    [InlineData(250f, 1, false, 30f, 250f, 1, 0f, 33.333, false, 0.037, 0.209, 0f, Label = "no slope at 30 fps")]
+    [InlineData(250f, 1, false, 60f, 250f, 1, 0f, 16.667, false, 0.037, 0.209, 0f, Label = "no slope at 60 fps")]
     // First decision of an install: the previous score is 0, so the slope starts from the shortfall.
-    [InlineData("first decision", 250f, 1, false, 0f, 0f, 0, 0f, 20.0, false, -1, -1, -0.02f)]
-    [InlineData("slower after a step up", 275f, 1, false, 60f, 250f, 1, 0f, 20.0, false, 0.990, 1.0, -0.2f)]
+    [InlineData(250f, 1, false, 0f, 0f, 0, 0f, 20.0, false, -1, -1, -0.02f, Label = "first decision")]
+    [InlineData(275f, 1, false, 60f, 250f, 1, 0f, 20.0, false, 0.990, 1.0, -0.2f, Label = "slower after a step up")]
     // At the top nothing can rise: only down or stay, as if down only.
-    [InlineData("no step up left", 400f, 4, false, 60f, 400f, 4, 0f, 16.667, false, -1, 1.0, 0f)]
-    [InlineData("every weight underflows", 250f, 1, false, 60f, 250f, 1, 0f, 1e9, false, 1.0 / 3.0, 2.0 / 3.0, 0f)]
-    [InlineData("every weight underflows, down only", 250f, 1, false, 60f, 250f, 1, 0f, 1e9, true, 0.5, 1.0, 0f)]
+    [InlineData(400f, 4, false, 60f, 400f, 4, 0f, 16.667, false, -1, 1.0, 0f, Label = "no step up left")]
+    [InlineData(250f, 1, false, 60f, 250f, 1, 0f, 1e9, false, 1.0 / 3.0, 2.0 / 3.0, 0f, Label = "every weight underflows")]
+    [InlineData(250f, 1, false, 60f, 250f, 1, 0f, 1e9, true, 0.5, 1.0, 0f, Label = "every weight underflows, down only")]
     public void Decisions_weigh_the_predicted_frame_rate_against_quality(
-        string name, float dpi, int msaa, bool cascaded, float prevFps, float prevDpi, int prevMsaa, float slope,
+        float dpi, int msaa, bool cascaded, float prevFps, float prevDpi, int prevMsaa, float slope,
         double avgFrameTime, bool downOnly, double downThreshold, double currentThreshold, float learnedSlope)
     {
-        _ = name;
         using var folder = new TempFolder();
         Store(folder.Path, new SystemService.SaveData
         {
-            urpDpi = dpi, msaa = msaa, shadowCascadeEnabled = cascaded, prevFps = prevFps, prevUrpDpi = prevDpi, prevMsaa = prevMsaa, dFpsPerReso = slope,
+            urpDpi = dpi,
+            msaa = msaa,
+            shadowCascadeEnabled = cascaded,
+            prevFps = prevFps,
+            prevUrpDpi = prevDpi,
+            prevMsaa = prevMsaa,
+            dFpsPerReso = slope,
         });
         using var services = StartOn(folder.Path, Screens[Phone]);
 
@@ -152,12 +155,11 @@ public sealed class ResolutionTests
     }
 
     [Theory]
-    [InlineData("zero", 0.0)]
-    [InlineData("negative", -16.0)]
-    [InlineData("not a number", double.NaN)]
-    public void A_frame_time_that_is_not_positive_is_ignored(string name, double avgFrameTime)
+    [InlineData(0.0, Label = "zero")]
+    [InlineData(-16.0, Label = "negative")]
+    [InlineData(double.NaN, Label = "not a number")]
+    public void A_frame_time_that_is_not_positive_is_ignored(double avgFrameTime)
     {
-        _ = name;
         using var folder = new TempFolder();
         Store(folder.Path, new SystemService.SaveData { urpDpi = 250f });
         using var services = StartOn(folder.Path, Screens[Phone]);

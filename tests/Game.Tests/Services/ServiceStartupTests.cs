@@ -95,12 +95,11 @@ public sealed class ServiceStartupTests
     }
 
     [Theory]
-    [InlineData("text that is not JSON", "{\"msaa\":")]
-    [InlineData("an array instead of an object", "[1,2]")]
-    [InlineData("a value of the wrong kind", "{\"msaa\":\"four\",\"testGroupAssigned\":true}")]
-    public void Unreadable_stored_settings_are_logged_and_replaced_as_on_a_first_open(string name, string storedText)
+    [InlineData("{\"msaa\":", Label = "text that is not JSON")]
+    [InlineData("[1,2]", Label = "an array instead of an object")]
+    [InlineData("{\"msaa\":\"four\",\"testGroupAssigned\":true}", Label = "a value of the wrong kind")]
+    public void Unreadable_stored_settings_are_logged_and_replaced_as_on_a_first_open(string storedText)
     {
-        _ = name;
         using var folder = new TempFolder();
         Store(folder.Path, storedText);
         using var log = new LogCapture();
@@ -129,14 +128,13 @@ public sealed class ServiceStartupTests
     }
 
     [Theory]
-    [InlineData("29.5 Hz rounds up", 59u, 2u, 30)]
-    [InlineData("29.4 Hz rounds down", 147u, 5u, 29)]
-    [InlineData("59.94 Hz", 60000u, 1001u, 60)]
-    [InlineData("60.5 Hz rounds up", 121u, 2u, 61)]
-    [InlineData("no rate keeps the target", 0u, 0u, -1)]
-    public void Target_frame_rate_is_the_refresh_rate_rounded_half_up(string name, uint numerator, uint denominator, int expected)
+    [InlineData(59u, 2u, 30, Label = "29.5 Hz rounds up")]
+    [InlineData(147u, 5u, 29, Label = "29.4 Hz rounds down")]
+    [InlineData(60000u, 1001u, 60, Label = "59.94 Hz")]
+    [InlineData(121u, 2u, 61, Label = "60.5 Hz rounds up")]
+    [InlineData(0u, 0u, -1, Label = "no rate keeps the target")]
+    public void Target_frame_rate_is_the_refresh_rate_rounded_half_up(uint numerator, uint denominator, int expected)
     {
-        _ = name;
         using var log = new LogCapture();
         using var services = new ServiceScene(configure: engine => engine.Screen.RefreshRate = new RefreshRate(numerator, denominator));
 

@@ -7,13 +7,12 @@ namespace Tipblock.Game.Tests.Services;
 public sealed class UserDataTests
 {
     [Theory]
-    [InlineData("nothing stored", null, false, 0)]
-    [InlineData("empty text", "", false, 0)]
-    [InlineData("empty object", "{}", true, 0)]
-    [InlineData("a stored index", "{\"levelIndex\":7}", true, 7)]
-    public void Loading_always_gives_a_record(string name, string? userData, bool hasUserData, int levelIndex)
+    [InlineData(null, false, 0, Label = "nothing stored")]
+    [InlineData("", false, 0, Label = "empty text")]
+    [InlineData("{}", true, 0, Label = "empty object")]
+    [InlineData("{\"levelIndex\":7}", true, 7, Label = "a stored index")]
+    public void Loading_always_gives_a_record(string? userData, bool hasUserData, int levelIndex)
     {
-        _ = name;
         using var services = StartedWith(userData);
 
         Assert.Equal(hasUserData, services.Service.HasUserData());

@@ -27,17 +27,17 @@ public static class SketchPrinter
         text.Append(Camera(layout.Camera)).Append('\n');
         foreach (var block in layout.Blocks)
         {
-            text.Append($"block {Number(block.Id)} at {Cell(block.Cell)}").Append(block.CubeCount == 2 ? string.Empty : $" cubes {Number(block.CubeCount)}").Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $"block {Number(block.Id)} at {Cell(block.Cell)}").Append(block.CubeCount == 2 ? string.Empty : $" cubes {Number(block.CubeCount)}").Append('\n');
         }
 
         foreach (var tile in layout.Tiles.Where(t => t.Targets.Count > 0))
         {
-            text.Append($"targets {Cell(tile.Cell)} ->").AppendJoin(string.Empty, tile.Targets.Select(c => " " + Cell(c))).Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $"targets {Cell(tile.Cell)} ->").AppendJoin(string.Empty, tile.Targets.Select(c => " " + Cell(c))).Append('\n');
         }
 
         foreach (var hint in layout.Hints)
         {
-            text.Append($"hint {Number(hint.Index)} at").AppendJoin(string.Empty, hint.Cubes.Select(c => " " + Cell(c))).Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $"hint {Number(hint.Index)} at").AppendJoin(string.Empty, hint.Cubes.Select(c => " " + Cell(c))).Append('\n');
         }
 
         AppendBoard(text, layout.Tiles);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tipblock.Engine;
+using Tipblock.Engine.Input;
+using Xunit;
+
+namespace Tipblock.Tipblock.Tests;
+
+/// <summary>
+/// Once a level plays, a frame allocates nothing on the main thread: not with the block at rest, not while it
+/// rolls, the frame to draw included. Counted in bytes, so the figure is the same on any machine; a byte more
+/// means a garbage collection sooner or later in the middle of play. A frame that writes to the log is the one
+/// exception (a landing writes the roll count and the cells landed on): a log line is a new string.
+/// </summary>
+public sealed class SteadyFrameAllocationTests : IDisposable
+{
+    private static readonly Key[] NoKeys = [];
+    private static readonly Key[] Up = [Key.Up];
+    private static readonly Key[] Down = [Key.Down];
+
+    private readonly TemporaryDirectory _directory = new();
+    private readonly ManualClock _clock = new();
+    private readonly GameSession _session;
+    private readonly List<string> _allocatingFrames = [];
+    private int _landings;
+    private int _logLines;
+
+    public SteadyFrameAllocationTests()
+    {
+        var contentRoot = ContentLocator.Find(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("No content folder.");
+        _session = new GameSession(_clock, new LaunchOptions { Headless = true, LevelTable = "8T", Seed = 1 }, contentRoot, _directory.Path);
+        Log.MessageReceived += CountLogLine;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= CountLogLine;
+        _session.Dispose();
+        _directory.Dispose();
+    }
+
+    [Fact]
+    public void A_frame_of_play_allocates_nothing_at_rest_or_while_the_block_rolls()
+    {
+        Assert.True(_session.LoadMainScene());
+        Frames(60, NoKeys, block: null);
+        var main = _session.Engine.Scene.FindObjectOfType<Main>()!;
+        var level = main.CurrentLevel!;
+        var block = _session.Engine.Scene.FindObjectOfType<BlockBase>()!;
+        var home = block.Transform.Position;
+
+        // The first roll there and back fills what is made once: pooled sounds, material snapshots, list capacities.
+        Roll(Up, block);
+        Roll(Down, block);
+        _allocatingFrames.Clear();
+        _landings = 0;
+
+        Frames(60, NoKeys, block);
+        var rolledAway = Roll(Up, block) != home;
+        Roll(Down, block);
+
+        Assert.True(rolledAway, "the block did not roll under the keys");
+        Assert.Same(level, main.CurrentLevel);
+        Assert.False(level.End);
+        Assert.Equal(2, _landings);
+        Assert.True(_allocatingFrames.Count == 0, "frames that allocated: " + string.Join(", ", _allocatingFrames));
+    }
+
+    private void CountLogLine(string message, string stackTrace, LogType type) => _logLines++;
+
+    // A press, and the frames until the roll is over: each key is one roll.
+    private Vector3 Roll(Key[] key, BlockBase block)
+    {
+        Frames(90, key, block);
+        return block.Transform.Position;
+    }
+
+    // Each frame's bytes apart, so that the landing frames can be told from the others.
+    private void Frames(int count, Key[] keys, BlockBase? block)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var wasRolling = block?.IsRolling ?? false;
+            var logLines = _logLines;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var pressed = i == 0 ? keys : NoKeys;
+            _session.Engine.Input.SetKeys(pressed, pressed);
+            _clock.Advance(1.0 / 60.0);
+            _session.Driver.RunFrame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var landed = wasRolling && block?.IsRolling == false;
+            _landings += landed ? 1 : 0;
+            if (allocated != 0 && _logLines == logLines)
+            {
+                _allocatingFrames.Add($"{allocated} B in frame {i} of {count}{(block?.IsRolling == true ? " (rolling)" : string.Empty)}");
+            }
+        }
+    }
+}
