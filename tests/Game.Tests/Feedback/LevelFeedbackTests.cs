@@ -105,5 +105,21 @@ public sealed class LevelFeedbackTests : IDisposable
         Assert.All(tileRenderers, r => Assert.Equal(Matrix4x4.Identity, r.ViewTransform));
     }
 
+    [Fact]
+    public void A_roll_begun_while_the_block_fades_in_and_then_taken_back_leaves_its_cubes_solid()
+    {
+        // The entrance's fade is under way as the roll begins, so the state the undo puts back holds the fading material.
+        SolutionKeys.Press(_game.Host, "Right");
+        _game.Host.StepUntil(() => Block.IsRolling, maxFrames: 30);
+        Assert.True(Level.Feedback!.Fades[0].IsActive);
+        _game.Host.StepUntil(() => !Block.IsMoving && !Level.Feedback.Fades[0].IsActive, maxFrames: 240);
+
+        Level.RequestUndo();
+        _game.Host.Step(2);
+
+        Assert.Equal(0, Level.UndoableRolls);
+        Assert.All(Block.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.ToDraw().Transparent));
+    }
+
     private void WaitForEntrance() => _game.Host.StepUntil(() => !Level.Feedback!.Entrance.IsActive && !Level.Feedback.Fades[0].IsActive, maxFrames: 120);
 }
