@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Tipblock.Engine.Raylib;
 
 /// <summary>
-/// Reports the window size, the monitor's refresh rate and its dots per inch into <see cref="ScreenInfo"/>.
+/// Reports the window size and whether it fills the monitor, the monitor's refresh rate and its dots per inch into <see cref="ScreenInfo"/>.
 /// Dpi comes from the monitor's physical size when the system knows it (0 otherwise) unless overridden.
 /// </summary>
 public sealed class RaylibScreen(float? dpiOverride)
@@ -24,6 +25,7 @@ public sealed class RaylibScreen(float? dpiOverride)
         ArgumentNullException.ThrowIfNull(screen);
         screen.Width = GetScreenWidth();
         screen.Height = GetScreenHeight();
+        screen.FullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (_monitorReadAt is not { } readAt || Stopwatch.GetElapsedTime(readAt) >= MonitorReadInterval)
         {
             ReadMonitor();

@@ -63,12 +63,6 @@ public sealed class RaylibWindow : IDisposable
 
         // Escape belongs to the game (back / pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-        {
-            var monitor = GetCurrentMonitor();
-            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-            ToggleFullscreen();
-        }
 
         // The window paces itself (WaitForNextFrame) rather than inside EndDrawing, so a frame's drawing
         // can be timed apart from the wait.
@@ -76,6 +70,30 @@ public sealed class RaylibWindow : IDisposable
         var window = new RaylibWindow { _open = true };
         window.PaceTo(-1);
         return window;
+    }
+
+    /// <summary>Whether the window fills its monitor, borderless.</summary>
+    public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Fills the current monitor with the window, borderless, or gives the window back its size and place
+    /// from before; the GL context and everything loaded in it stay. Borderless rather than exclusive
+    /// fullscreen, so the monitor keeps its mode and the game does not minimise when another window is
+    /// clicked.
+    /// </summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == Fullscreen)
+        {
+            return;
+        }
+
+        // The new size shows in the screen size once the next events are in.
+        var monitor = GetCurrentMonitor();
+        ToggleBorderlessWindowed();
+        Log.Info(fullscreen
+            ? $"Window: fullscreen on monitor {monitor} ({GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)})"
+            : "Window: back to the window");
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Tipblock.Engine.Raylib;
 
-/// <summary>How to open the game window: size in pixels (portrait by default), fullscreen and where its icon is.</summary>
+/// <summary>How to open the game window: its size in pixels (portrait by default) and where its icon is.</summary>
 public sealed record WindowOptions
 {
     public const string Title = "Tipblock";
@@ -8,8 +8,6 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
-
-    public bool Fullscreen { get; init; }
 
     /// <summary>The content root the window's icon is read from; null opens the window without one.</summary>
     public string? ContentRoot { get; init; }

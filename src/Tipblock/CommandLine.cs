@@ -25,8 +25,9 @@ public static class CommandLine
           --seed N             seed the random generator (default 0)
           --level-table NAME   play the level table NAME
           --screenshot FILE    save the last frame as a PNG and exit (after --frames N, default 1)
-          --window WxH         window size in pixels (default 540x960)
-          --fullscreen         fill the screen
+          --window WxH         play in a window of WxH pixels (default 540x960)
+          --fullscreen         fill the screen; with --window, F11 goes back to that window
+                               (with neither, the game starts as F11 last left it)
           --dpi N              report N dots per inch instead of the monitor's
           --ads-fill F         share of ad loads that find an ad, 0 to 1 (default 1)
           --ads-latency S      seconds an ad takes to load (default 1)
@@ -58,7 +59,7 @@ public static class CommandLine
         ["--seed"] = (ref LaunchOptions o, string v) => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? Set(ref o, o with { Seed = n }) : "expects a whole number",
         ["--level-table"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { LevelTable = v }) : "expects a table name",
         ["--screenshot"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ScreenshotPath = v }) : "expects a file name",
-        ["--window"] = (ref LaunchOptions o, string v) => TryWindowSize(v, out var w, out var h) ? Set(ref o, o with { WindowWidth = w, WindowHeight = h }) : "expects WIDTHxHEIGHT in pixels, like 540x960",
+        ["--window"] = (ref LaunchOptions o, string v) => TryWindowSize(v, out var w, out var h) ? Set(ref o, o with { WindowWidth = w, WindowHeight = h, Fullscreen = o.Fullscreen ?? false }) : "expects WIDTHxHEIGHT in pixels, like 540x960",
         ["--dpi"] = (ref LaunchOptions o, string v) => TryPositiveFloat(v, out var d) ? Set(ref o, o with { Dpi = d }) : "expects a number above 0",
         ["--out"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ReportChartPath = v }) : "expects a file name",
         ["--ads-fill"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsFillRate = f } }) : "expects a share from 0 to 1, like 0.5",

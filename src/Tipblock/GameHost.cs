@@ -62,7 +62,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 
     private int RunInWindow()
     {
-        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Fullscreen = options.Fullscreen, ContentRoot = contentRoot };
+        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, ContentRoot = contentRoot };
         using var window = RaylibWindow.Open(windowOptions);
         if (window is null)
         {
@@ -75,6 +75,8 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         using var session = new GameSession(manualClock ?? (IClock)new SystemClock(), options, contentRoot, dataDirectory);
         window.WatchDisplay(reason => DisplayLost(session, reason));
         var engine = session.Engine;
+        var windowMode = new WindowModeSwitch(window, engine.Preferences);
+        windowMode.Start(options.Fullscreen);
         using var audio = RaylibAudioBackend.Open();
         engine.Audio.UseBackend(audio);
         var input = new RaylibInput();
@@ -96,6 +98,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             window.WaitForNextFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
+            windowMode.Apply(engine.Screen);
             engine.Application.HasFocus = window.Focused;
             engine.Application.IsMinimized = minimized;
             screen.Update(engine.Screen);

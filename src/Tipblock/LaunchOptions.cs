@@ -34,7 +34,8 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = 960;
 
-    public bool Fullscreen { get; init; }
+    /// <summary>True for --fullscreen, false for --window; null starts the way the player last left the game.</summary>
+    public bool? Fullscreen { get; init; }
 
     /// <summary>Overrides the dots per inch the monitor reports.</summary>
     public float? Dpi { get; init; }

@@ -112,6 +112,16 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Asks the window manager to bring the game's window up and give it the focus.</summary>
     public void Activate() => _screen.Run("xdotool", "windowactivate", "--sync", _window);
 
+    /// <summary>Where the game's window is on the screen and how large, in pixels, as the X server has it now.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var shell = _screen.Run("xdotool", "getwindowgeometry", "--shell", _window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
+    }
+
     /// <summary>Asks the window manager to minimise the game's window.</summary>
     public void Minimize() => _screen.Run("xdotool", "windowminimize", "--sync", _window);
 

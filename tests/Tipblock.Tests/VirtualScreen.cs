@@ -5,8 +5,9 @@ using Xunit;
 namespace Tipblock.Tipblock.Tests;
 
 /// <summary>
-/// A virtual X server of one portrait screen the size of the game's default window, for one test: games
-/// run on it one after another, and xdotool and ImageMagick play and photograph them there.
+/// A virtual X server of one screen (portrait, the size of the game's default window, unless a test asks
+/// for another), for one test: games run on it one after another, and xdotool and ImageMagick play and
+/// photograph them there.
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
@@ -29,13 +30,13 @@ internal sealed class VirtualScreen : IDisposable
     public string Display { get; }
 
     /// <summary>Starts the server; skips the test where Xvfb, xdotool or ImageMagick's import is missing.</summary>
-    public static VirtualScreen Start()
+    public static VirtualScreen Start(int width = Width, int height = Height)
     {
         var missing = Needed.Where(program => WindowTests.FindOnPath(program) is null).ToList();
         Assert.SkipWhen(missing.Count > 0, $"{string.Join(", ", missing)} not installed (apt-get install xvfb xdotool imagemagick); the window cannot be played here");
 
         // -displayfd picks a free display and writes its number on the given descriptor, here standard output.
-        string[] args = ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"];
+        string[] args = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"];
         var server = Process.Start(new ProcessStartInfo("Xvfb", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         var complaints = new StringBuilder();
         server.ErrorDataReceived += (_, e) =>

@@ -5,7 +5,7 @@ namespace Tipblock.Engine.UI;
 
 /// <summary>
 /// A screen-space overlay: its object's rect is the whole window, and layouts authored at
-/// <see cref="referenceResolution"/> scale to the window by a blend of the width and height ratios.
+/// <see cref="referenceResolution"/> scale to the window as <see cref="screenMatchMode"/> says.
 /// A nested canvas draws its own subtree after its parent's (on top of it). A canvas
 /// <see cref="behindScene"/> is a backdrop: drawn before the 3D scene and hit only where nothing nearer is.
 /// </summary>
@@ -13,7 +13,9 @@ public sealed class Canvas : Component
 {
     public Vector2 referenceResolution = new(1080f, 1920f);
 
-    /// <summary>0 scales by the width ratio, 1 by the height ratio, in between a logarithmic blend.</summary>
+    public ScreenMatchMode screenMatchMode;
+
+    /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 scales by the width ratio, 1 by the height ratio, in between a logarithmic blend.</summary>
     public float matchWidthOrHeight;
 
     /// <summary>Off: one canvas unit is one pixel whatever the window size.</summary>
@@ -39,9 +41,14 @@ public sealed class Canvas : Component
                 return 1f;
             }
 
-            var widthRatio = MathF.Log2(screen.Width / referenceResolution.X);
-            var heightRatio = MathF.Log2(screen.Height / referenceResolution.Y);
-            return MathF.Pow(2f, EngineMath.Lerp(widthRatio, heightRatio, matchWidthOrHeight));
+            var widthRatio = screen.Width / referenceResolution.X;
+            var heightRatio = screen.Height / referenceResolution.Y;
+            return screenMatchMode switch
+            {
+                ScreenMatchMode.Expand => MathF.Min(widthRatio, heightRatio),
+                ScreenMatchMode.Shrink => MathF.Max(widthRatio, heightRatio),
+                _ => MathF.Pow(2f, EngineMath.Lerp(MathF.Log2(widthRatio), MathF.Log2(heightRatio), matchWidthOrHeight)),
+            };
         }
     }
 

@@ -28,6 +28,7 @@ public sealed class AdService : Component
     private bool ready;
     private float loadStateCheckTimer;
     private bool bannerDisableRequested;
+    private bool bannerSpaceHeld;
     private bool currentBannerClicked;
     private bool currentFullScreenAdClicked;
 
@@ -49,6 +50,13 @@ public sealed class AdService : Component
     internal AdLoadTimer InterstitialLoad => interstitialLoadTimer;
 
     internal AdLoadTimer RewardedLoad => rewardedLoadTimer;
+
+    /// <summary>
+    /// Pixels at the bottom of the screen kept for the banner: a banner's height from the moment the SDK is
+    /// there with a banner unit to show, before one has loaded, so the board does not move when it comes;
+    /// none once the banner is hidden.
+    /// </summary>
+    public float BannerHeight => bannerSpaceHeld && sdk is not null ? sdk.Banner.Height : 0f;
 
     /// <summary>The emergency button shows.</summary>
     public bool AnyVisible => emergencyNextButton is not null && emergencyNextButton.SceneObject.ActiveSelf;
@@ -175,7 +183,11 @@ public sealed class AdService : Component
         HideEmergencyButton();
     }
 
-    public void HideBanner() => bannerDisableRequested = true;
+    public void HideBanner()
+    {
+        bannerDisableRequested = true;
+        bannerSpaceHeld = false;
+    }
 
     public void ShowMediationDebugger() => sdk?.ShowMediationDebugger();
 
@@ -213,6 +225,8 @@ public sealed class AdService : Component
         {
             yield break;
         }
+
+        bannerSpaceHeld = adKeys?.MaxBannerAdUnitId is { Length: > 0 };
 
         while (!sdk.IsInitialized)
         {

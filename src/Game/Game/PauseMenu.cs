@@ -9,7 +9,8 @@ using Tipblock.Engine.UI;
 /// level routine's waits, rolls, falls, hints and tile animations), the service layer holds its play and
 /// level time and the interstitial timer and turns the sound down, and every pointer is lifted; the menu
 /// offers Resume, Restart level, Settings, Controls and Quit. A window that loses its focus or is minimised
-/// pauses the same way, so the menu is open when the player comes back. Runs on unscaled time.
+/// pauses the same way, so the menu is open when the player comes back. The controls key shows the controls
+/// card, and while a row of it waits for a new key every key goes to it. Runs on unscaled time.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -48,6 +49,7 @@ public sealed class PauseMenu : Component
 
     private float _timeScaleBeforePause = 1f;
     private bool _pausedWhileAway;
+    private bool _resumeWhenControlsClose;
     private bool _hadFocus;
 
     public bool IsPaused { get; private set; }
@@ -83,6 +85,7 @@ public sealed class PauseMenu : Component
         }
 
         IsPaused = false;
+        _resumeWhenControlsClose = false;
         Engine.Time.TimeScale = _timeScaleBeforePause;
         systemService?.SetPaused(false);
         keyboardPointer?.Enabled = true;
@@ -102,7 +105,8 @@ public sealed class PauseMenu : Component
 
         if (controlsOverlay is { IsOpen: true })
         {
-            controlsOverlay.Close();
+            controlsOverlay.Back();
+            ResumeIfControlsWereTheOnlyPause();
         }
         else if (settingsPanel is { IsOpen: true })
         {
@@ -120,6 +124,27 @@ public sealed class PauseMenu : Component
         ShowMenu();
     }
 
+    /// <summary>
+    /// Shows the controls card. Opened during play it pauses, so nothing moves while the player reads or
+    /// rebinds, and closing it plays on; opened from the menu it returns to the menu.
+    /// </summary>
+    public void ShowControls()
+    {
+        if (controlsOverlay is null)
+        {
+            return;
+        }
+
+        if (!IsPaused)
+        {
+            Pause("controls");
+            _resumeWhenControlsClose = true;
+        }
+
+        controlsOverlay.Open();
+        ShowMenu();
+    }
+
     /// <summary>Ends the run through the host's one way out, which saves everything first.</summary>
     public void Quit()
     {
@@ -133,7 +158,7 @@ public sealed class PauseMenu : Component
         Hook(resumeButton, Resume);
         Hook(restartButton, RestartLevel);
         Hook(settingsButton, () => settingsPanel?.Open());
-        Hook(controlsButton, () => controlsOverlay?.Open());
+        Hook(controlsButton, ShowControls);
         Hook(quitButton, Quit);
     }
 
@@ -161,7 +186,12 @@ public sealed class PauseMenu : Component
             return;
         }
 
-        if (actions.WasPressed(InputAction.Quit))
+        // A row waiting for its new key takes every key, the back key included (it cancels the wait).
+        if (controlsOverlay is { IsWaitingForKey: true })
+        {
+            controlsOverlay.ReadKey();
+        }
+        else if (actions.WasPressed(InputAction.Quit))
         {
             Quit();
         }
@@ -169,10 +199,17 @@ public sealed class PauseMenu : Component
         {
             Back();
         }
+        else if (actions.WasPressed(InputAction.Controls) && !(systemService?.AdPlaying ?? false))
+        {
+            ToggleControls();
+        }
         else if (actions.WasPressed(InputAction.Restart) && !(systemService?.AdPlaying ?? false))
         {
             RestartLevel();
         }
+
+        // The card also closes by a tap beside its rows.
+        ResumeIfControlsWereTheOnlyPause();
 
         // The settings panel also closes by its own button and backdrop; the menu comes back when it does.
         ShowMenu();
@@ -202,6 +239,27 @@ public sealed class PauseMenu : Component
         {
             _pausedWhileAway = true;
             Pause(Engine.Application.IsMinimized ? "window minimised" : "window lost focus");
+        }
+    }
+
+    private void ToggleControls()
+    {
+        if (controlsOverlay is { IsOpen: true })
+        {
+            controlsOverlay.Close();
+            ResumeIfControlsWereTheOnlyPause();
+        }
+        else
+        {
+            ShowControls();
+        }
+    }
+
+    private void ResumeIfControlsWereTheOnlyPause()
+    {
+        if (_resumeWhenControlsClose && !(controlsOverlay?.IsOpen ?? false))
+        {
+            Resume();
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class InputActions : Component
 
     public IReadOnlyList<KeyBinding> BindingsOf(InputAction action) => _map.BindingsOf(action);
 
+    /// <inheritdoc cref="InputActionMap.ActionOf"/>
+    public InputAction? ActionOf(KeyBinding binding) => _map.ActionOf(binding);
+
     /// <summary>True in the frame a key of <paramref name="action"/> went down with its modifiers held.</summary>
     public bool WasPressed(InputAction action)
     {
@@ -63,6 +66,15 @@ public sealed class InputActions : Component
         Engine.Preferences.Save();
         Log.Info($"InputActions: {action} is now {string.Join(", ", _map.BindingsOf(action))}");
         return true;
+    }
+
+    /// <summary>Back to the shipped map: the player's bindings are forgotten, in this run and the next.</summary>
+    public void ResetToDefaults()
+    {
+        Engine.Preferences.DeleteKey(PreferenceKey);
+        Engine.Preferences.Save();
+        _map = Load(Engine);
+        Log.Info("InputActions: the keys are back to the shipped map");
     }
 
     protected override void Awake() => _map = Load(Engine);

@@ -55,6 +55,9 @@ public readonly record struct KeyBinding(Key Key, KeyModifiers Modifiers = KeyMo
             | (input.IsKeyHeld(Key.Shift) ? KeyModifiers.Shift : KeyModifiers.None);
     }
 
+    /// <summary>How the screens name the binding: as the settings file writes it, with Escape shortened the way keyboards print it.</summary>
+    public string DisplayName => Key == Key.Escape && Modifiers == KeyModifiers.None ? "Esc" : ToString();
+
     public override string ToString()
     {
         var prefix = (Modifiers.HasFlag(KeyModifiers.Ctrl) ? "Ctrl+" : string.Empty)

@@ -124,6 +124,9 @@ public sealed partial class SystemService : Component, IVibrator
 
     public void HideBanner() => adService?.HideBanner();
 
+    /// <summary>Pixels at the bottom of the screen the banner takes or will take; the game keeps them free.</summary>
+    public float BannerHeight => adService?.BannerHeight ?? 0f;
+
     public void LoadRewarded() => adService?.LoadRewarded();
 
     public void CheckAdjustNewAttStatus() => adjust?.CheckNewAttStatus();

@@ -17,6 +17,8 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
 
     public event Action<string, AdInfo>? Clicked;
 
+    public float Height => BannerSize.HeightInPixels(context.Scene.Engine.Screen);
+
     public void Create(string adUnitId, BannerPosition position)
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);
@@ -110,6 +112,7 @@ internal sealed class BannerAds(double revenue, AdContext context) : IBannerAds
         }
 
         banner.View = BannerView.Open(context.Scene, banner.AdUnitId, banner.Position, banner.Background, () => OnClicked(banner));
+        Log.Info($"Ads: banner {banner.AdUnitId} shown.");
         Impression(banner);
         if (!banner.LoadPending)
         {

@@ -22,6 +22,8 @@ internal static class OverlayUi
         var root = scene.CreateObject(name);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
+        // The placeholders are laid out for a portrait phone; on any other shape the whole layout stays in view.
+        canvas.screenMatchMode = ScreenMatchMode.Expand;
         root.AddComponent<UiRaycaster>();
         return root;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tipblock.Platform.Local.Ui;
 
-/// <summary>Where a placeholder element sits in its parent, in canvas units (1080 wide).</summary>
+/// <summary>Where a placeholder element sits in its parent, in its canvas's units.</summary>
 internal readonly record struct UiPlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position, Vector2 Size)
 {
     public static UiPlacement Fill { get; } = new(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

@@ -13,6 +13,12 @@ public interface IBannerAds
 
     event Action<string, AdInfo>? Clicked;
 
+    /// <summary>
+    /// How tall a banner is on the screen as it is now, in pixels (a standard banner's height for the screen's
+    /// size and density), whether or not one shows: the game keeps that much of the screen free for it.
+    /// </summary>
+    float Height { get; }
+
     void Create(string adUnitId, BannerPosition position);
 
     void SetBackgroundColor(string adUnitId, Color color);

@@ -57,20 +57,25 @@ public class RectTransformTests
         Assert.Equal(new ScreenRect(300, 350, 100, 50), child.ScreenRect);
     }
 
-    public static TheoryData<string, int, int, float, float> ScaleFactors => new()
+    public static TheoryData<string, int, int, ScreenMatchMode, float, float> ScaleFactors => new()
     {
-        { "half size, any match", 540, 960, 0.5f, 0.5f },
-        { "wide window by width", 1080, 960, 0f, 1f },
-        { "wide window by height", 1080, 960, 1f, 0.5f },
-        { "wide window blended", 1080, 960, 0.5f, 0.70710677f },
+        { "half size, any match", 540, 960, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 0.5f },
+        { "wide window by width", 1080, 960, ScreenMatchMode.MatchWidthOrHeight, 0f, 1f },
+        { "wide window by height", 1080, 960, ScreenMatchMode.MatchWidthOrHeight, 1f, 0.5f },
+        { "wide window blended", 1080, 960, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 0.70710677f },
+        { "portrait phone expanded", 540, 960, ScreenMatchMode.Expand, 0f, 0.5f },
+        { "landscape monitor expanded: the height decides", 1920, 1080, ScreenMatchMode.Expand, 0f, 0.5625f },
+        { "tall phone expanded: the width decides", 1080, 2400, ScreenMatchMode.Expand, 1f, 1f },
+        { "landscape monitor shrunk: the width decides", 1920, 1080, ScreenMatchMode.Shrink, 0f, 1.7777778f },
     };
 
     [Theory]
     [MemberData(nameof(ScaleFactors))]
-    public void The_canvas_scales_by_a_logarithmic_blend_of_width_and_height(string name, int width, int height, float match, float expected)
+    public void The_canvas_scales_by_its_match_of_width_and_height(string name, int width, int height, ScreenMatchMode mode, float match, float expected)
     {
         var host = new TestHost(width, height);
         var canvas = host.Scene.CreateObject(name).AddComponent<Canvas>();
+        canvas.screenMatchMode = mode;
         canvas.matchWidthOrHeight = match;
 
         Assert.Equal(expected, canvas.ScaleFactor, 5);

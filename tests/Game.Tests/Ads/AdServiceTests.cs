@@ -186,6 +186,22 @@ public sealed class AdServiceTests
     }
 
     [Fact]
+    public void The_banners_space_is_kept_before_the_first_banner_comes_and_given_back_once_it_is_hidden()
+    {
+        using var ads = new AdScene(new AdSettings { LoadLatencySeconds = 30 }, new TestAdKeys(banner: "banner-unit"));
+        ads.Run(1);
+        Assert.Null(ads.Host.Scene.FindObjectOfType<BannerView>());
+        Assert.Equal(50f, ads.Service.BannerHeight);
+
+        ads.Service.HideBanner();
+        Assert.Equal(0f, ads.Service.BannerHeight);
+
+        using var withoutBanner = new AdScene(keys: new TestAdKeys());
+        withoutBanner.Run(1);
+        Assert.Equal(0f, withoutBanner.Service.BannerHeight);
+    }
+
+    [Fact]
     public void The_emergency_button_frees_an_ad_that_never_gives_control_back()
     {
         using var ads = new AdScene(new AdSettings { NeverReturns = true, CountdownSeconds = 1.0 });

@@ -246,8 +246,8 @@ public sealed class PauseMenuTests
 
         Assert.True(overlay.IsOpen);
         Assert.False(MenuShown(game));
-        Assert.Contains("Undo: Z, Ctrl+Z, Backspace", overlay.list!.text, StringComparison.Ordinal);
-        Assert.Contains("Quit: Ctrl+Q", overlay.list.text, StringComparison.Ordinal);
+        Assert.Equal("Z, Ctrl+Z, Backspace", overlay.ActionRows[(int)InputAction.Undo].keys!.text);
+        Assert.Equal("Ctrl+Q", overlay.ActionRows[(int)InputAction.Quit].keys!.text);
         Press(game, Key.Escape);
         Assert.False(overlay.IsOpen);
         Assert.True(MenuShown(game));

@@ -255,6 +255,26 @@ public sealed class LocalAdMediationTests
         Assert.Equal(3, host.Reader.Count("ad_impressions", "format = 'banner'"));
     }
 
+    [Theory]
+    [InlineData(540, 960, 0f, 50f)]
+    [InlineData(1920, 1080, 96f, 90f)]
+    [InlineData(1080, 1920, 480f, 150f)]
+    [InlineData(1600, 2560, 320f, 180f)]
+    public void A_banner_is_a_real_banners_height_for_the_screens_size_and_density(int width, int height, float dpi, float expected)
+    {
+        using var host = Host(new AdSettings { LoadLatencySeconds = 0 });
+        (host.Engine.Screen.Width, host.Engine.Screen.Height, host.Engine.Screen.Dpi) = (width, height, dpi);
+        var banner = Ads(host).Banner;
+
+        banner.Create("ban-1", BannerPosition.BottomCenter);
+        banner.Show("ban-1");
+        host.Wait(0.3);
+
+        Assert.Equal(expected, banner.Height);
+        var strip = host.Find<BannerView>()!.GetComponentInChildren<Engine.UI.Image>()!.ScreenRect;
+        Assert.Equal((0f, (float)width, expected), (strip.Y, strip.Width, strip.Height));
+    }
+
     [Fact]
     public void The_debuggers_open_as_panels_that_close()
     {
