@@ -5,7 +5,7 @@ namespace Tipblock.LevelTool.Tests;
 
 public sealed class CommandLineTests
 {
-    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL", "hints LEVEL", "generate --rolls", "stats [TABLE|LEVEL] [--csv]", "chart --out FILE.png"];
+    private static readonly string[] CommandUsages = ["import SKETCH", "show LEVEL", "validate [TABLE]", "solve LEVEL", "hints LEVEL", "best [TABLE|LEVEL ...]", "generate --rolls", "stats [TABLE|LEVEL] [--csv]", "chart --out FILE.png"];
 
     private const string StripLevel = """
         {

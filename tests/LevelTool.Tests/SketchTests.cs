@@ -12,6 +12,7 @@ public sealed class SketchTests
         rollCountToShowHint 6
         rollCountWhenFall 2
         lesson seesaw
+        bestRolls 7
         camera rotation 45,30,0 distance 25 padding 2 offset 0,0,1.5
         block 1 at 0,0
         block 2 at 2,1 cubes 3

@@ -20,6 +20,12 @@ public sealed class Camera : Component
     /// <summary>Marks the camera <see cref="FindMain"/> returns; the scene is expected to have one.</summary>
     public bool isMain = true;
 
+    /// <summary>
+    /// A world-space shift of the drawn view only (a shake): screen-to-world conversions, and so the input,
+    /// keep reading the camera's own placement.
+    /// </summary>
+    public Vector3 ViewOffset { get; set; }
+
     /// <summary>Width over height of the window; 1 while the window has no size.</summary>
     public float Aspect
     {
@@ -73,7 +79,7 @@ public sealed class Camera : Component
         new(ScreenToWorldPoint(new Vector3(screen, nearClipPlane)), Transform.Forward);
 
     public CameraView ToView() =>
-        new(Transform.Position, Transform.Rotation, orthographicSize, nearClipPlane, farClipPlane, backgroundColor);
+        new(Transform.Position + ViewOffset, Transform.Rotation, orthographicSize, nearClipPlane, farClipPlane, backgroundColor);
 
     private (float Width, float Height) PixelSize()
     {

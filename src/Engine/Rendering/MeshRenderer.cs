@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using System.Numerics;
 
 namespace Tipblock.Engine.Rendering;
 
@@ -13,6 +14,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Off: never casts. On: casts while the material is opaque.</summary>
     public bool castShadows = true;
 
+    /// <summary>
+    /// A world-space change applied after the object's placement, to the drawn mesh only (a squash, a settle-in):
+    /// the transform, and everything the game reads of it, stay where they are.
+    /// </summary>
+    public Matrix4x4 ViewTransform { get; set; } = Matrix4x4.Identity;
+
     public bool IsTransparent => material?.Transparent ?? false;
 
     /// <summary>
@@ -23,7 +30,7 @@ public sealed class MeshRenderer : Component
 
     public MeshDraw ToDraw()
     {
-        var world = Transform.LocalToWorldMatrix;
+        var world = Transform.LocalToWorldMatrix * ViewTransform;
         if (material is null)
         {
             return new MeshDraw(mesh, world, Color.White, false, castShadows, ReadOnlyDictionary<string, float>.Empty);

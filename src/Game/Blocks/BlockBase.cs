@@ -15,6 +15,9 @@ public abstract class BlockBase : Component
 
     public event Action? OnResetBlock;
 
+    /// <summary>Raised when a roll comes down on other cells than the block held (on the board, on its goal or over the edge).</summary>
+    public event Action<BlockBase>? OnLanded;
+
     public bool IsRolling { get; protected set; }
 
     public bool IsFalling { get; protected set; }
@@ -121,4 +124,6 @@ public abstract class BlockBase : Component
     }
 
     protected void RaiseBeginFall() => OnBeginFall?.Invoke();
+
+    protected void RaiseLanded() => OnLanded?.Invoke(this);
 }

@@ -325,6 +325,7 @@ public sealed class DragBlock : TumblingBlock
         if (moved > 0)
         {
             Log.Info("DragBlock: landed at " + string.Join(", ", cells.Select(FormatCell)));
+            RaiseLanded();
         }
 
         if (TryReachGoal())

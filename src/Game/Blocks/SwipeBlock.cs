@@ -90,6 +90,7 @@ public class SwipeBlock : TumblingBlock
         RollTime = 0f;
         SnapPosition();
         Land();
+        RaiseLanded();
     }
 
     private void Land()

@@ -19,6 +19,9 @@ public partial class Level : Component
     /// <summary>The mechanics the level teaches, for the level designer's tool; the game does not read it.</summary>
     public string lesson = "";
 
+    /// <summary>The fewest rolls that clear the level, written by the level designer's tool; 0 when not known.</summary>
+    public int bestRolls;
+
     private LevelData _levelData = new();
     private PlayerBase? _player;
     private BlockBase?[] _blocks = [];
@@ -31,6 +34,7 @@ public partial class Level : Component
     private HintBlock? _oldHintBlock;
     private int _passedHintIndex;
     private int _rollCount;
+    private MoveCounter _moves = new([]);
 
     public bool End { get; private set; }
 
@@ -40,6 +44,12 @@ public partial class Level : Component
 
     /// <summary>The roll count a reset request carries into the reloaded level.</summary>
     public int RollCount => _rollCount;
+
+    /// <summary>The moves made since the level started, for the result card: every roll, falls and undone ones too.</summary>
+    public int Moves => _moves.Moves;
+
+    /// <summary>What the level's events look like; null until the level has started.</summary>
+    public LevelFeedback? Feedback { get; private set; }
 
     /// <summary>The previous current hint; kept for derived levels.</summary>
     protected HintBlock? OldHintBlock => _oldHintBlock;
@@ -64,6 +74,10 @@ public partial class Level : Component
         SpawnTiles();
         SpawnBlock();
         SpawnPlayer();
+
+        var blocks = _blocks.OfType<BlockBase>().ToArray();
+        _moves = new MoveCounter(blocks);
+        Feedback = new LevelFeedback(_tiles, blocks, Camera.FindMain(Engine.Scene), Engine.Random);
     }
 
     public void ManualUpdate(float deltaTime, bool down, Vector2 pointer)
@@ -82,6 +96,7 @@ public partial class Level : Component
         }
 
         FollowRoll();
+        Feedback?.Update(deltaTime);
 
         // Grid-model blocks decide nothing here: they have no fall or goal of their own yet.
         if (_levelData.blockData.blockViewPrefab is not null)
@@ -139,6 +154,8 @@ public partial class Level : Component
         {
             block.ResetBlock();
         }
+
+        Feedback?.OnLevelReset();
     }
 
     /// <summary>Ends the level as cleared (debug tools and tests).</summary>
@@ -265,6 +282,8 @@ public partial class Level : Component
             tile.ResetTile();
         }
     }
+
+    protected override void OnDestroy() => Feedback?.Stop();
 
     protected virtual void SpawnTiles()
     {

@@ -36,6 +36,8 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
     private LevelNameText? _levelNameText;
     private LevelComplete? _levelComplete;
     private LevelComplete? _levelFailed;
+    private LevelResultCard? _resultCard;
+    private PlayerBests? _playerBests;
     private Button? _resetButton;
     private Camera? _mainCamera;
     private readonly AbTests _abTests = new();
@@ -95,6 +97,7 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
             return;
         }
 
+        _playerBests = new PlayerBests(Engine.Preferences);
         _saveData = systemService.LoadUserData<SaveData>();
         _levelIndex = _saveData.levelIndex;
         _adIntervals = AdIntervals.Parse(_abTests.AdInterval, _adIntervals);
@@ -189,12 +192,15 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
         if (_level.Cleared)
         {
             // Saved before anything reports the clear, so a run that ends during the wait keeps what the log and
-            // the analytics already tell; the index itself moves on only after the wait.
+            // the analytics already tell; the index itself moves on only after the wait. The player's best goes with it.
+            var previousBest = _playerBests!.Get(CurrentLevelName());
+            _playerBests.Record(CurrentLevelName(), _level.Moves);
             _saveData.levelIndex = _levelIndex + 1;
             systemService!.SaveUserData(_saveData);
             Log.Info($"Main: {DescribeLevel()} cleared");
             _rollCount = 0;
             _levelComplete?.Show();
+            _resultCard?.Present(_level.Moves, _level.bestRolls, previousBest);
             cpiTestKit!.OnLevelEnd(_levelTable!.JustLooped(_levelIndex));
             systemService.OnLevelEnd(true);
             yield return new WaitForSeconds(_abTests.ClearWait / 1000f);
@@ -320,6 +326,7 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
     {
         _levelComplete = CreateUi<LevelComplete>(table.levelComplete, nameof(table.levelComplete));
         _levelFailed = CreateUi<LevelComplete>(table.levelFailed, nameof(table.levelFailed));
+        _resultCard = _levelComplete?.GetComponentInChildren<LevelResultCard>(includeInactive: true);
         if (table.levelNameText is not null)
         {
             _levelNameText = CreateUi<LevelNameText>(table.levelNameText, nameof(table.levelNameText));

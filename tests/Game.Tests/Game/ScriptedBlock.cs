@@ -31,6 +31,9 @@ public sealed class ScriptedBlock : BlockBase
 
     public void ReachGoal() => Goal = true;
 
+    /// <summary>As if a roll had just come down on new cells.</summary>
+    public void Land() => RaiseLanded();
+
     public override void ResetBlock()
     {
         base.ResetBlock();

@@ -38,15 +38,8 @@ public sealed class HintsCommand : IToolCommand
             }
 
             var hints = SolutionHints.For(layout, puzzle, solution);
-            var path = workspace.LevelFilePath(level);
-            var text = HintMarkers.Replace(File.ReadAllText(path), hints, reading.FileName);
-            var check = LevelReader.Read(workspace, workspace.ParseLevelDocument(text, reading.FileName));
-            if (check.Layout is null || check.Problems.Count > 0 || !check.Layout.Hints.SequenceEqual(hints))
-            {
-                throw new LevelToolException($"{reading.FileName}: the rewritten document does not read back with its hints; nothing written");
-            }
-
-            File.WriteAllText(path, text);
+            LevelDocumentRewrite.Write(
+                workspace, level, reading.FileName, text => HintMarkers.Replace(text, hints, reading.FileName), written => written.Hints.SequenceEqual(hints), "hints");
             output.Write($"{layout.Name}: {hints.Count} hints from {solution.Rolls.Count} rolls: {RollKeys.Describe(solution.Rolls)}\n");
             return true;
         }

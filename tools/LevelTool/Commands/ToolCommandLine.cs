@@ -7,7 +7,7 @@ namespace Tipblock.LevelTool.Commands;
 /// <summary>Reads the command line, finds the content folder and runs the command, turning every failure into a message.</summary>
 public static class ToolCommandLine
 {
-    private static readonly IToolCommand[] Commands = [new ImportCommand(), new ShowCommand(), new ValidateCommand(), new SolveCommand(), new StatsCommand(), new ChartCommand(), new HintsCommand(), new GenerateCommand()];
+    private static readonly IToolCommand[] Commands = [new ImportCommand(), new ShowCommand(), new ValidateCommand(), new SolveCommand(), new StatsCommand(), new ChartCommand(), new HintsCommand(), new BestCommand(), new GenerateCommand()];
 
     public static string Help
     {

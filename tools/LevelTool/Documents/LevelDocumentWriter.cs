@@ -41,6 +41,11 @@ public static class LevelDocumentWriter
             level["lesson"] = layout.Lesson;
         }
 
+        if (layout.BestRolls > 0)
+        {
+            level["bestRolls"] = layout.BestRolls;
+        }
+
         return CompactJsonPrinter.Print(new JsonObject
         {
             ["name"] = layout.Name,

@@ -53,7 +53,8 @@ public static class LevelReader
             [.. root.GetComponentsInChildren<TileSpawn>().Select(t => ReadTile(t, problems))],
             [.. root.GetComponentsInChildren<BlockSpawn>().Select(b => ReadBlock(b, problems))],
             [.. root.GetComponentsInChildren<HintBlock>().Select(h => ReadHint(h, problems))],
-            level.lesson ?? string.Empty);
+            level.lesson ?? string.Empty,
+            level.bestRolls);
         return new LevelReading(document.FileName, layout, problems);
     }
 

@@ -4,6 +4,7 @@ namespace Tipblock.LevelTool.Layout;
 /// What a designer authors in one level: its settings, camera and markers, in marker order (the order
 /// matters to the game: the last block's id is every block's id, goals and switches are taken in order).
 /// <see cref="Lesson"/> names the mechanics the level teaches, for the tool's checks; empty leaves it to the name.
+/// <see cref="BestRolls"/> is the fewest rolls that clear the level as the document states it (0: not stated).
 /// </summary>
 public sealed record LevelLayout(
     string Name,
@@ -13,7 +14,8 @@ public sealed record LevelLayout(
     IReadOnlyList<LayoutTile> Tiles,
     IReadOnlyList<LayoutBlock> Blocks,
     IReadOnlyList<LayoutHint> Hints,
-    string Lesson = "")
+    string Lesson = "",
+    int BestRolls = 0)
 {
     public const int DefaultRollCountToShowHint = 10;
     public const int DefaultRollCountWhenFall = 1;
@@ -23,7 +25,7 @@ public sealed record LevelLayout(
 
     public bool Equals(LevelLayout? other) =>
         other is not null && Name == other.Name && RollCountToShowHint == other.RollCountToShowHint
-        && RollCountWhenFall == other.RollCountWhenFall && Lesson == other.Lesson && Camera == other.Camera
+        && RollCountWhenFall == other.RollCountWhenFall && Lesson == other.Lesson && BestRolls == other.BestRolls && Camera == other.Camera
         && Tiles.SequenceEqual(other.Tiles) && Blocks.SequenceEqual(other.Blocks) && Hints.SequenceEqual(other.Hints);
 
     public override int GetHashCode() => HashCode.Combine(Name, Tiles.Count, Blocks.Count, Hints.Count);

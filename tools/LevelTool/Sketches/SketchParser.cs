@@ -18,6 +18,7 @@ public sealed class SketchParser
     private int _rollCountToShowHint = LevelLayout.DefaultRollCountToShowHint;
     private int _rollCountWhenFall = LevelLayout.DefaultRollCountWhenFall;
     private string _lesson = string.Empty;
+    private int _bestRolls;
     private CameraSettings _camera = CameraSettings.Default;
     private readonly List<LayoutBlock> _blocks = [];
     private readonly List<LayoutHint> _hints = [];
@@ -69,6 +70,9 @@ public sealed class SketchParser
             case "lesson" when words.Length == 2:
                 _lesson = words[1];
                 break;
+            case "bestRolls" when words.Length == 2:
+                _bestRolls = ParseInt(words[1], line);
+                break;
             case "camera":
                 _camera = ParseCamera(words, line);
                 break;
@@ -85,7 +89,7 @@ public sealed class SketchParser
                 _hints.Add(new LayoutHint(ParseInt(words[1], line), [.. words.Skip(3).Select(w => ParseCell(w, line))]));
                 break;
             default:
-                throw Error(line, $"cannot read '{string.Join(' ', words)}'; expected name, rollCountToShowHint, rollCountWhenFall, lesson, camera, block ID at X,Z [cubes N], targets X,Z -> X,Z ..., hint N at X,Z ... or board X,Z");
+                throw Error(line, $"cannot read '{string.Join(' ', words)}'; expected name, rollCountToShowHint, rollCountWhenFall, lesson, bestRolls, camera, block ID at X,Z [cubes N], targets X,Z -> X,Z ..., hint N at X,Z ... or board X,Z");
         }
     }
 
@@ -178,7 +182,7 @@ public sealed class SketchParser
         }
 
         var name = _name ?? throw Error(boardLine, "the sketch has no 'name' line");
-        return new LevelLayout(name, _rollCountToShowHint, _rollCountWhenFall, _camera, tiles, _blocks, _hints, _lesson);
+        return new LevelLayout(name, _rollCountToShowHint, _rollCountWhenFall, _camera, tiles, _blocks, _hints, _lesson, _bestRolls);
     }
 
     private GridCell ParseCell(string text, int line)

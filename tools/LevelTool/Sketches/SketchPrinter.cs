@@ -19,6 +19,11 @@ public static class SketchPrinter
             text.Append("lesson ").Append(layout.Lesson).Append('\n');
         }
 
+        if (layout.BestRolls > 0)
+        {
+            text.Append("bestRolls ").Append(Number(layout.BestRolls)).Append('\n');
+        }
+
         text.Append(Camera(layout.Camera)).Append('\n');
         foreach (var block in layout.Blocks)
         {

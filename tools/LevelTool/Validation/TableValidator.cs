@@ -16,6 +16,7 @@ public sealed class TableValidator(ContentWorkspace workspace)
 {
     private readonly HashSet<ValidationProblem> _seen = [];
     private readonly Lazy<Quaternion?> _mainCameraRotation = new(workspace.MainCameraRotation);
+    private readonly BestRollsCheck _bestRolls = new();
 
     public IReadOnlyList<ValidationProblem> Validate(string tableName)
     {
@@ -47,6 +48,7 @@ public sealed class TableValidator(ContentWorkspace workspace)
                 Add(problems, levelFile, CameraProblems(reading.Layout.Camera));
                 Add(problems, levelFile, StartErrors(table, i));
                 AddOnce(problems, LessonChecks.Check(reading.Layout, levelFile));
+                AddOnce(problems, _bestRolls.Check(reading.Layout, levelFile));
             }
         }
 
