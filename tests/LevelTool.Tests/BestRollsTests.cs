@@ -19,6 +19,19 @@ public sealed class BestRollsTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
+    public void Every_level_a_shipped_table_names_states_its_best()
+    {
+        using var content = ToolContent.Repository();
+        var workspace = content.Workspace;
+        var levels = workspace.TableNames().SelectMany(workspace.TableLevels).Distinct().ToList();
+
+        var unstated = levels.Where(level => LevelReader.Read(workspace, level).RequireLayout().BestRolls <= 0).ToList();
+
+        Assert.NotEmpty(levels);
+        Assert.True(unstated.Count == 0, $"no bestRolls (run 'leveltool best'): {string.Join(", ", unstated)}");
+    }
+
+    [Fact]
     public void Best_writes_each_levels_fewest_rolls_of_a_table_and_leaves_the_rest_of_the_document_as_it_was()
     {
         WriteLevel(Corridor);
