@@ -89,10 +89,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
     public void A_frame_of_sound_allocates_nothing_with_or_without_a_sound_card()
     {
         using var backend = RaylibAudioBackend.Open();
-        var land = backend.LoadClip("Land1", RepositoryFile.Read("content/Sounds/Land1.wav"))!;
-        var music = backend.LoadClip("Music", RepositoryFile.Read("content/Sounds/Music.wav"))!;
-        backend.Play(1, land, 0f, loop: false);
-        backend.Play(2, music, 0f, loop: true);
+        PlayEffectAndMusic(backend);
         Frame(backend);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -117,11 +114,8 @@ public sealed class RaylibAudioBackendTests : IDisposable
     public void Opening_the_machine_s_sound_device_is_safe_with_or_without_a_sound_card()
     {
         using var backend = RaylibAudioBackend.Open();
-        var land = backend.LoadClip("Land1", RepositoryFile.Read("content/Sounds/Land1.wav"))!;
-        var music = backend.LoadClip("Music", RepositoryFile.Read("content/Sounds/Music.wav"))!;
 
-        backend.Play(1, land, 0f, loop: false);
-        backend.Play(2, music, 0f, loop: true);
+        var land = PlayEffectAndMusic(backend);
         backend.Update(0.05f);
         var playing = backend.IsPlaying(1) && backend.IsPlaying(2);
         backend.Reinitialise();
@@ -134,6 +128,16 @@ public sealed class RaylibAudioBackendTests : IDisposable
     }
 
     public void Dispose() => _log.Dispose();
+
+    /// <summary>A one-shot on voice 1 and a looping music on voice 2; returns the one-shot's clip.</summary>
+    private static AudioClip PlayEffectAndMusic(RaylibAudioBackend backend)
+    {
+        var land = backend.LoadClip("Land1", RepositoryFile.Read("content/Sounds/Land1.wav"))!;
+        var music = backend.LoadClip("Music", RepositoryFile.Read("content/Sounds/Music.wav"))!;
+        backend.Play(1, land, 0f, loop: false);
+        backend.Play(2, music, 0f, loop: true);
+        return land;
+    }
 
     private static RaylibAudioBackend Silent() => new(openDevice: () => false, closeDevice: () => { });
 
