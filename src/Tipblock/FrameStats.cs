@@ -18,6 +18,8 @@ public sealed class FrameStats
     private TimeSpan? _firstFrame;
     private long _steadyBytes;
     private int _steadyFrames;
+    private long _loggingBytes;
+    private int _loggingFrames;
 
     /// <summary>Seconds of one frame: the game's part, and the drawing's (null headless, where nothing is drawn).</summary>
     public void Record(double gameSeconds, double? drawSeconds)
@@ -31,9 +33,20 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>Bytes one frame allocated on the main thread, counted for frames after the first level's start.</summary>
-    public void RecordSteadyAllocation(long bytes)
+    /// <summary>
+    /// Bytes one frame allocated on the main thread, counted for frames after the first level's start. A frame
+    /// that wrote a log line is counted apart: a log line is a new string, and such frames are events (a
+    /// landing, an ad loaded, an answer of a platform SDK), not the steady frame.
+    /// </summary>
+    public void RecordSteadyAllocation(long bytes, bool wroteLog)
     {
+        if (wroteLog)
+        {
+            _loggingBytes += bytes;
+            _loggingFrames++;
+            return;
+        }
+
         _steadyBytes += bytes;
         _steadyFrames++;
     }
@@ -44,6 +57,11 @@ public sealed class FrameStats
         if (_steadyFrames > 0)
         {
             output.WriteLine(Line($"allocated per steady frame: {_steadyBytes / (double)_steadyFrames:F0} B"));
+        }
+
+        if (_loggingFrames > 0)
+        {
+            output.WriteLine(Line($"allocated in frames that wrote a log line: {_loggingBytes} B over {_loggingFrames} frames"));
         }
 
         if (_firstFrame is { } first)

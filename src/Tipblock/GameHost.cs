@@ -20,6 +20,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
     private const int MinimizedFramesPerSecond = 10;
 
     private readonly ShutdownRequest _shutdown = new();
+    private int _logLines;
 
     /// <summary>Frame times, kept when --stats asks for them; the caller prints them after the run.</summary>
     public FrameStats? Stats { get; } = options.Stats ? new FrameStats() : null;
@@ -27,7 +28,15 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
     public int Run()
     {
         using var signals = new ShutdownSignals(_shutdown);
-        return options.Headless ? RunHeadless() : RunInWindow();
+        Log.MessageReceived += CountLogLine;
+        try
+        {
+            return options.Headless ? RunHeadless() : RunInWindow();
+        }
+        finally
+        {
+            Log.MessageReceived -= CountLogLine;
+        }
     }
 
     private int RunHeadless()
@@ -49,11 +58,12 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
                 break;
             }
 
+            var logLines = _logLines;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             clock.Advance(step);
             session.Driver.RunFrame();
-            RecordFrame(start, null, allocated, ref steady, session);
+            RecordFrame(start, null, allocated, logLines, ref steady, session);
         }
 
         LogShutdown();
@@ -98,6 +108,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             var minimized = window.Minimized;
             window.PaceTo(minimized ? MinimizedFramesPerSecond : engine.TargetFrameRate);
             window.WaitForNextFrame();
+            var logLines = _logLines;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             windowMode.Apply(engine.Screen);
@@ -123,7 +134,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
                 status = ExitCodes.Failure;
             }
 
-            RecordFrame(start, drawStart, allocated, ref steady, session);
+            RecordFrame(start, drawStart, allocated, logLines, ref steady, session);
         }
 
         // Saved and closed before the sound, the renderer and the window go: their native teardown is the
@@ -185,15 +196,17 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         return ExitCodes.NoDisplay;
     }
 
+    private void CountLogLine(string message, string stackTrace, LogType type) => _logLines++;
+
     private void LogShutdown() => Log.Info($"Tipblock: shutting down ({_shutdown.Reason}); saving progress and closing the record");
 
     private static string FramesRun(int frames) => string.Create(CultureInfo.InvariantCulture, $"{frames} frames run");
 
     /// <summary>
-    /// The frame's times and, from the frame after the first level's start, its allocation, both counted up to
+    /// The frame's times and, from the frame after the first level's load, its allocation, both counted up to
     /// here: the statistics' own lists grow after the count.
     /// </summary>
-    private void RecordFrame(long start, long? drawStart, long allocatedBefore, ref bool steady, GameSession session)
+    private void RecordFrame(long start, long? drawStart, long allocatedBefore, int logLinesBefore, ref bool steady, GameSession session)
     {
         if (Stats is null)
         {
@@ -204,7 +217,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         var end = Stopwatch.GetTimestamp();
         if (steady)
         {
-            Stats.RecordSteadyAllocation(allocated);
+            Stats.RecordSteadyAllocation(allocated, _logLines != logLinesBefore);
         }
 
         steady |= session.LevelInPlay;

@@ -63,8 +63,11 @@ public sealed class GameSession : IDisposable
     /// <summary>What the scene looks like after the last frame; the window draws it.</summary>
     public RenderFrame Frame { get; } = new();
 
-    /// <summary>Whether the game has a level in play (from the frame its first level started).</summary>
-    public bool LevelInPlay => _main?.CurrentLevel is not null;
+    /// <summary>
+    /// Whether the game has a level in play and its load is over: the level started and the resource work its
+    /// start asked for (the clips' loads, the unload of what the last level used) has run.
+    /// </summary>
+    public bool LevelInPlay => _main?.CurrentLevel is not null && !Engine.Resources.HasPendingWork;
 
     /// <summary>Instantiates the main scene; false (logged) when it cannot be loaded.</summary>
     public bool LoadMainScene()

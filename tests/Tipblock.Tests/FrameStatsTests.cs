@@ -23,7 +23,13 @@ public sealed partial class FrameStatsTests : IDisposable
             line => Assert.Matches(PercentileLine("frame"), line),
             line => Assert.Matches(PercentileLine("game"), line),
             line => Assert.Matches(@"^stats: allocated per steady frame: \d+ B$", line),
+            line => Assert.Matches(@"^stats: allocated in frames that wrote a log line: \d+ B over \d+ frames$", line),
             line => Assert.Matches(FirstFrameLine(), line));
+
+        // The level's load (megabytes, in the frame after its start) is not a steady frame; the service layer's
+        // first answers without a log line (the first ad requests, the first network check) add a few kilobytes.
+        var steady = int.Parse(Regex.Match(lines[3], @"\d+").Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(steady, 0, 1000);
     }
 
     [Fact]
@@ -47,17 +53,20 @@ public sealed partial class FrameStatsTests : IDisposable
     }
 
     [Fact]
-    public void The_allocation_is_the_mean_over_the_frames_counted()
+    public void The_allocation_is_the_mean_over_the_steady_frames_and_logging_frames_are_counted_apart()
     {
         var stats = new FrameStats();
-        stats.RecordSteadyAllocation(0);
-        stats.RecordSteadyAllocation(0);
-        stats.RecordSteadyAllocation(300);
+        stats.RecordSteadyAllocation(0, wroteLog: false);
+        stats.RecordSteadyAllocation(0, wroteLog: false);
+        stats.RecordSteadyAllocation(300, wroteLog: false);
+        stats.RecordSteadyAllocation(5000, wroteLog: true);
         using var output = new StringWriter();
 
         stats.Write(output);
 
-        Assert.Contains("stats: allocated per steady frame: 100 B", StatsLines(output.ToString()));
+        var lines = StatsLines(output.ToString());
+        Assert.Contains("stats: allocated per steady frame: 100 B", lines);
+        Assert.Contains("stats: allocated in frames that wrote a log line: 5000 B over 1 frames", lines);
     }
 
     [Fact]

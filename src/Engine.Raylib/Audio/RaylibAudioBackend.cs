@@ -15,6 +15,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int StreamBufferFrames = 4096;
     private readonly HeadlessAudioBackend _clock = new();
     private readonly Dictionary<int, DeviceVoice> _voices = [];
+    private readonly Dictionary<int, float> _soundPositions = [];
     private readonly HashSet<RaylibClip> _clips = [];
     private readonly Func<bool> _openDevice;
     private readonly Action _closeDevice;
@@ -158,12 +159,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update(float unscaledDelta)
     {
-        var before = _voices.Where(p => p.Value.Sounds).ToDictionary(p => p.Key, p => _clock.GetPosition(p.Key));
+        // Kept from frame to frame: the backend is advanced every frame, and a frame of play allocates nothing.
+        _soundPositions.Clear();
+        foreach (var (number, voice) in _voices)
+        {
+            if (voice.Sounds)
+            {
+                _soundPositions[number] = _clock.GetPosition(number);
+            }
+        }
+
         _clock.Update(unscaledDelta);
         foreach (var (number, voice) in _voices)
         {
             voice.Update();
-            if (!before.TryGetValue(number, out var position))
+            if (!_soundPositions.TryGetValue(number, out var position))
             {
                 continue;
             }

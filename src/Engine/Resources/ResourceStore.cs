@@ -177,6 +177,9 @@ public sealed class ResourceStore
     /// </summary>
     public void Unload(object asset) => _cache.Remove(asset);
 
+    /// <summary>Whether work was asked for that the next <see cref="Tick"/> runs (asynchronous loads, unloads).</summary>
+    public bool HasPendingWork => _pending.Count > 0;
+
     /// <summary>Runs the work asked for before this call; called by the frame driver at the start of each frame.</summary>
     public void Tick()
     {

@@ -84,16 +84,38 @@ public sealed class RaylibAudioBackendTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
+    /// <summary>Advanced every frame with a one-shot and a music playing: a byte a frame would mean collections in play.</summary>
+    [Fact]
+    public void A_frame_of_sound_allocates_nothing_with_or_without_a_sound_card()
+    {
+        using var backend = RaylibAudioBackend.Open();
+        PlayEffectAndMusic(backend);
+        Frame(backend);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 8; i++)
+        {
+            Frame(backend);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(backend.IsPlaying(1) && backend.IsPlaying(2));
+
+        static void Frame(RaylibAudioBackend backend)
+        {
+            backend.Update(1f / 60f);
+            backend.SetVolume(1, 0.5f);
+            _ = backend.GetPosition(1) + backend.GetPosition(2);
+        }
+    }
+
     /// <summary>The real device as this machine has it: without a sound card raylib fails in milliseconds and must leave the process sound.</summary>
     [Fact]
     public void Opening_the_machine_s_sound_device_is_safe_with_or_without_a_sound_card()
     {
         using var backend = RaylibAudioBackend.Open();
-        var land = backend.LoadClip("Land1", RepositoryFile.Read("content/Sounds/Land1.wav"))!;
-        var music = backend.LoadClip("Music", RepositoryFile.Read("content/Sounds/Music.wav"))!;
 
-        backend.Play(1, land, 0f, loop: false);
-        backend.Play(2, music, 0f, loop: true);
+        var land = PlayEffectAndMusic(backend);
         backend.Update(0.05f);
         var playing = backend.IsPlaying(1) && backend.IsPlaying(2);
         backend.Reinitialise();
@@ -106,6 +128,16 @@ public sealed class RaylibAudioBackendTests : IDisposable
     }
 
     public void Dispose() => _log.Dispose();
+
+    /// <summary>A one-shot on voice 1 and a looping music on voice 2; returns the one-shot's clip.</summary>
+    private static AudioClip PlayEffectAndMusic(RaylibAudioBackend backend)
+    {
+        var land = backend.LoadClip("Land1", RepositoryFile.Read("content/Sounds/Land1.wav"))!;
+        var music = backend.LoadClip("Music", RepositoryFile.Read("content/Sounds/Music.wav"))!;
+        backend.Play(1, land, 0f, loop: false);
+        backend.Play(2, music, 0f, loop: true);
+        return land;
+    }
 
     private static RaylibAudioBackend Silent() => new(openDevice: () => false, closeDevice: () => { });
 
