@@ -64,6 +64,7 @@ public partial class Level : Component
         SpawnTiles();
         SpawnBlock();
         SpawnPlayer();
+        ReserveHistory();
     }
 
     public void ManualUpdate(float deltaTime, bool down, Vector2 pointer)
