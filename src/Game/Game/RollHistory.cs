@@ -30,7 +30,7 @@ public sealed class RollHistory
         _states.DropLast();
     }
 
-    /// <summary>A roll begins: the record to write the level into before the roll changes anything.</summary>
+    /// <summary>A roll begins (one still under way is dropped): the record to write the level into before the roll changes anything.</summary>
     public StateRecord Begin()
     {
         EndRoll(keep: false);
