@@ -109,9 +109,11 @@ public abstract class BlockBase : Component
         Transform.LocalRotation = record.Keep(Transform.LocalRotation);
         ResetPosition = record.Keep(ResetPosition);
         ResetRotation = record.Keep(ResetRotation);
-        foreach (var element in Elements)
+
+        // Indexed: a foreach over the list interface would allocate its enumerator at every roll.
+        for (var i = 0; i < Elements.Count; i++)
         {
-            element.RecordState(record);
+            Elements[i].RecordState(record);
         }
     }
 

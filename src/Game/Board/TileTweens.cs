@@ -26,16 +26,23 @@ public sealed class TileTweens(Component owner, Func<TileTween, IEnumerator> bod
     public void RecordState(StateRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var kept = record.Keep(_running.Select(t => (t.Forward, t.Time)).ToArray());
-        if (!record.IsRestoring)
+        var restoring = record.IsRestoring;
+        var count = record.Keep(_running.Count);
+        if (restoring)
         {
-            return;
+            StopAll();
         }
 
-        StopAll();
-        foreach (var (forward, time) in kept)
+        for (var i = 0; i < count; i++)
         {
-            Start(new TileTween(forward, time), resumed: true);
+            // Capturing hands over the running tween; restoring gets the kept one back and starts it again.
+            var running = restoring ? null : _running[i];
+            var forward = record.Keep(running?.Forward ?? false);
+            var time = record.Keep(running?.Time ?? 0f);
+            if (restoring)
+            {
+                Start(new TileTween(forward, time), resumed: true);
+            }
         }
     }
 

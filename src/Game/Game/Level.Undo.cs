@@ -4,6 +4,9 @@ using Tipblock.Platform.Play;
 /// <summary>Taking rolls back: the level keeps its state as each roll begins and puts it back on request.</summary>
 public partial class Level
 {
+    /// <summary>Rolls the history has room for from the start; past them its room grows.</summary>
+    private const int ReservedRolls = 64;
+
     private readonly RollHistory _history = new();
     private bool _undoRequested;
 
@@ -24,9 +27,7 @@ public partial class Level
             return;
         }
 
-        var before = new StateRecord();
-        RecordState(before);
-        _history.Begin(before);
+        RecordState(_history.Begin());
     }
 
     /// <summary>
@@ -54,20 +55,22 @@ public partial class Level
         }
 
         _undoRequested = false;
-        var before = _history.TakeLast();
+        var before = _history.BeginUndo();
         if (before is null)
         {
             Log.Info($"Level {Name}: nothing to undo");
             return;
         }
 
-        before.BeginRestore();
         RecordState(before);
         before.EndRestore();
         var rollCount = _player?.RollCount ?? 0;
         Log.Info($"Level {Name}: roll undone ({_history.Count} more can be, roll count {rollCount})");
         Engine.Services.Find<IPlayRecord>()?.Undo(Name, rollCount, _history.Count);
     }
+
+    /// <summary>As the level starts, so that keeping its rolls in play allocates nothing.</summary>
+    private void ReserveHistory() => _history.Reserve(ReservedRolls, RecordState);
 
     /// <summary>After the frame's play: a roll that came to rest joins the history, one that fell is dropped.</summary>
     private void FollowRoll()

@@ -78,6 +78,7 @@ public partial class Level : Component
         var blocks = _blocks.OfType<BlockBase>().ToArray();
         _moves = new MoveCounter(blocks);
         Feedback = new LevelFeedback(_tiles, blocks, Camera.FindMain(Engine.Scene), Engine.Random);
+        ReserveHistory();
     }
 
     public void ManualUpdate(float deltaTime, bool down, Vector2 pointer)

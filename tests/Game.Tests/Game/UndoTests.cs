@@ -88,6 +88,28 @@ public sealed class UndoTests
         Assert.DoesNotContain(play.Level.GetComponentsInChildren<TileBase>(), t => t.IsAnimating);
     }
 
+    [Theory]
+    [InlineData("10KH", "Fade03")]
+    [InlineData("8T", "Bridge01")]
+    public void A_rolls_snapshot_allocates_nothing_once_the_level_has_started_fifty_rolls_deep_too(string table, string levelName)
+    {
+        using var play = new UndoPlay(table, levelName);
+        var allocations = new List<long>();
+        for (var roll = 0; roll < 50; roll++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            play.Level.OnRollStarting();
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+
+            // A landing that moved the block: the next frame, at rest, keeps the roll.
+            play.Level.UpdateTiles(successLand: true);
+            play.Host.Step();
+        }
+
+        Assert.Equal(50, play.Level.UndoableRolls);
+        Assert.All(allocations, bytes => Assert.Equal(0, bytes));
+    }
+
     [Fact]
     public void An_undo_asked_for_during_a_roll_waits_until_everything_rests()
     {
