@@ -9,10 +9,8 @@ namespace Tipblock.Tipblock.Tests;
 /// <summary>
 /// Once a level plays, a frame allocates nothing on the main thread: not with the block at rest, not while it
 /// rolls, the frame to draw included. Counted in bytes, so the figure is the same on any machine; a byte more
-/// means a garbage collection sooner or later in the middle of play. Two kinds of frame are exceptions, each an
-/// event of a roll rather than a frame of play: one that writes to the log (a landing writes the roll count and
-/// the cells landed on), since a log line is a new string; and the one in which a roll begins, where the level
-/// keeps its whole state so that the roll can be taken back (the undo history grows by a record a roll).
+/// means a garbage collection sooner or later in the middle of play. A frame that writes to the log is the one
+/// exception (a landing writes the roll count and the cells landed on): a log line is a new string.
 /// </summary>
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
@@ -131,9 +129,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             _session.Driver.RunFrame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var landed = wasRolling && block?.IsRolling == false;
-            var began = !wasRolling && block?.IsRolling == true;
             _landings += landed ? 1 : 0;
-            if (allocated != 0 && _logLines == logLines && !began)
+            if (allocated != 0 && _logLines == logLines)
             {
                 _allocatingFrames.Add($"{allocated} B in frame {i} of {count}{(block?.IsRolling == true ? " (rolling)" : string.Empty)}");
             }
