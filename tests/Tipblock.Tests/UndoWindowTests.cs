@@ -28,11 +28,18 @@ public sealed class UndoWindowTests : IDisposable
         // A swipe table's key is one timed quarter turn; no ad fills, so nothing but the board changes.
         using var game = GameWindow.Start(screen, _data.Path, shots, "--level-table", "8K", "--ads-fill", "0");
         game.WaitForLog(@"Main: level 1 \(\w+\) started$");
-        var before = game.CaptureAtRest("1-before", GameScreens.ShowsBoard);
 
-        // Up rolls along board +x, the first roll of the level tool's solution.
+        // A first roll taken back ends what a new player's first roll ends (the hand that shows the gesture, the
+        // line about the keys), so the board is all that differs between the pictures that follow.
         game.PressKey("Up");
         game.WaitForLog(@"^\[Log\] 1$");
+        game.PressKey("z");
+        game.WaitForLog("roll undone");
+        var before = game.CaptureAtRest("1-before", GameScreens.ShowsBoard);
+
+        // Up rolls along board +x, the first roll of the level tool's solution; the roll count goes on from the first.
+        game.PressKey("Up");
+        game.WaitForLog(@"^\[Log\] 2$");
         var rolled = game.CaptureAtRest("2-rolled", GameScreens.ShowsBoard);
         Assert.True(rolled.ChangedShare(before) > RolledBoard, $"the key did not roll the block: {rolled.ChangedShare(before):P2} of the screen changed\n{string.Join('\n', game.Log.Lines.Where(l => !l.StartsWith('\t')))}");
 
