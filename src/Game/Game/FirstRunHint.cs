@@ -20,12 +20,14 @@ public sealed class FirstRunHint : Component
     /// <summary>Seconds the line takes to fade.</summary>
     public float fadeDuration = 1f;
 
-    private Level? _level;
+    private readonly LevelWatch _level;
     private PlayerBase? _player;
     private int _rollsAtStart;
     private float _alpha = 1f;
     private float _baseAlpha = 1f;
     private bool _fading;
+
+    public FirstRunHint() => _level = new LevelWatch(() => _player = null);
 
     public bool IsShown => line is { IsActiveAndEnabled: true } && Enabled;
 
@@ -51,14 +53,17 @@ public sealed class FirstRunHint : Component
             return;
         }
 
-        if (main!.CurrentLevel != _level)
+        if (main!.CurrentLevel != _level.Level)
         {
             OnLevelStarted(main.CurrentLevel);
         }
 
         if (_player is not null && _player.RollCount > _rollsAtStart && !AnyBlockRolling(_player))
         {
+            // The fade needs neither: a line that outlives its level must not keep the level alive.
             _fading = true;
+            _level.Follow(null);
+            _player = null;
             Engine.Preferences.SetInt(PreferenceKey, 1);
             Engine.Preferences.Save();
             Log.Info("FirstRunHint: the first roll landed; the line fades");
@@ -68,11 +73,13 @@ public sealed class FirstRunHint : Component
     // Only when a level starts: the words follow the new table's gesture and the keys as they stand.
     private void OnLevelStarted(Level? level)
     {
-        _level = level;
+        _level.Follow(level);
         _player = level?.GetComponentInChildren<PlayerBase>();
         _rollsAtStart = _player?.RollCount ?? 0;
         line!.text = _player is null ? string.Empty : ControlsText.FirstRunLine(actions!, TableGesture.Of(_player.InputController));
     }
+
+    protected override void OnDestroy() => _level.Follow(null);
 
     private static bool AnyBlockRolling(PlayerBase player)
     {

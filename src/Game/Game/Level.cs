@@ -36,6 +36,9 @@ public partial class Level : Component
     private int _rollCount;
     private MoveCounter _moves = new([]);
 
+    /// <summary>Raised as the level is destroyed, so whatever follows it from outside can let go of it.</summary>
+    public event Action<Level>? Destroyed;
+
     public bool End { get; private set; }
 
     public bool Cleared { get; private set; }
@@ -284,7 +287,11 @@ public partial class Level : Component
         }
     }
 
-    protected override void OnDestroy() => Feedback?.Stop();
+    protected override void OnDestroy()
+    {
+        Feedback?.Stop();
+        Destroyed?.Invoke(this);
+    }
 
     protected virtual void SpawnTiles()
     {

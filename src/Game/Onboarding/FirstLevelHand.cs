@@ -17,12 +17,14 @@ public sealed class FirstLevelHand : Component
     public float startDelay = 0.6f;
 
     private readonly FirstRollWatch _firstRoll = new();
-    private Level? _level;
+    private readonly LevelWatch _level;
     private BlockBase? _block;
     private Camera? _camera;
     private Vector3 _direction;
     private Vector3 _blockCentre;
     private float _time;
+
+    public FirstLevelHand() => _level = new LevelWatch(Hide);
 
     public bool IsShown => hand is not null && _block is not null;
 
@@ -44,7 +46,7 @@ public sealed class FirstLevelHand : Component
             return;
         }
 
-        if (main.CurrentLevel != _level)
+        if (main.CurrentLevel != _level.Level)
         {
             OnLevelStarted(main.CurrentLevel);
         }
@@ -54,7 +56,7 @@ public sealed class FirstLevelHand : Component
             return;
         }
 
-        if (_firstRoll.Landed || _level is null || _level.IsDestroyed || _level.End)
+        if (_firstRoll.Landed || _level.Level is not { End: false })
         {
             Log.Info("FirstLevelHand: the first roll landed; the hand goes");
             Hide();
@@ -83,7 +85,7 @@ public sealed class FirstLevelHand : Component
 
     private void OnLevelStarted(Level? level)
     {
-        _level = level;
+        _level.Follow(level);
         Hide();
         var player = level?.GetComponentInChildren<PlayerBase>();
         var kind = KindOf(player?.InputController);
@@ -106,11 +108,14 @@ public sealed class FirstLevelHand : Component
         Log.Info($"FirstLevelHand: shows the {Kind.ToString().ToLowerInvariant()} towards {step}");
     }
 
+    protected override void OnDestroy() => _level.Follow(null);
+
     // Hidden by a transparent pose: switching the graphic off would cost the engine's bookkeeping an allocation
     // in the middle of play.
     private void Hide()
     {
         _block = null;
+        _firstRoll.Stop();
         hand?.Pose = default;
     }
 

@@ -14,6 +14,9 @@ public sealed class FirstRollWatch
         _rollsAtStart = player?.RollCount ?? 0;
     }
 
+    /// <summary>Lets go of the player, so a level that has ended is not kept alive by the watch.</summary>
+    public void Stop() => Watch(null);
+
     public bool Landed => _player is not null && _player.RollCount > _rollsAtStart && !AnyBlockRolling(_player);
 
     private static bool AnyBlockRolling(PlayerBase player)

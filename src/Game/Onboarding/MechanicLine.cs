@@ -24,13 +24,15 @@ public sealed class MechanicLine : Component
 
     private readonly FirstRollWatch _firstRoll = new();
     private SeenMechanics? _seen;
-    private Level? _level;
+    private readonly LevelWatch _level;
     private float _lineAlpha = 1f;
     private float _backdropAlpha = 1f;
     private float _time;
     private float _fadeOutAt = float.MaxValue;
     private bool _showing;
     private bool _visible;
+
+    public MechanicLine() => _level = new LevelWatch(Stop);
 
     public bool IsShown => _visible;
 
@@ -56,7 +58,7 @@ public sealed class MechanicLine : Component
             return;
         }
 
-        if (main.CurrentLevel != _level)
+        if (main.CurrentLevel != _level.Level)
         {
             OnLevelStarted(main.CurrentLevel);
         }
@@ -66,14 +68,14 @@ public sealed class MechanicLine : Component
             return;
         }
 
-        if (_level is null || _level.IsDestroyed || _level.Cleared)
+        if (_level.Level is not { Cleared: false } level)
         {
             Stop();
             return;
         }
 
         // Away while a fall's reset runs (a failure card may show), back once the level plays again.
-        SetVisible(!_level.End);
+        SetVisible(!level.End);
         if (!_visible)
         {
             return;
@@ -97,12 +99,13 @@ public sealed class MechanicLine : Component
     private void Stop()
     {
         _showing = false;
+        _firstRoll.Stop();
         SetVisible(false);
     }
 
     private void OnLevelStarted(Level? level)
     {
-        _level = level;
+        _level.Follow(level);
         Stop();
         var intro = level is null ? null : MechanicIntro.FirstNew(LevelMechanics.Of(level), _seen!);
         if (intro is null)
@@ -121,6 +124,8 @@ public sealed class MechanicLine : Component
         SetVisible(true);
         Log.Info($"MechanicLine: \"{intro.Line}\" on {level.Name}");
     }
+
+    protected override void OnDestroy() => _level.Follow(null);
 
     // Hidden by its alpha alone: switching objects or components on and off would cost the engine's bookkeeping
     // an allocation in the middle of play, while a transparent line costs nothing.
