@@ -75,7 +75,9 @@ public sealed class WindowShapeTests : IDisposable
         game.PressKey("Escape");
         game.WaitForLog("PauseMenu: resumed$");
 
-        game.WaitForLog(@"Main: level 1 \(.+\) cleared$");
+        // --clear-after clears each level a few seconds in: on a slow machine the first may clear before the pause
+        // menu has come and gone, so the card photographed is the next clear's.
+        game.WaitForLog(@"Main: level \d+ \(.+\) cleared$");
         // The card pops in and shows for a second or two: photographed once it has (nearly) grown to its size.
         var bandWidth = CardUnits * scale;
         var cleared = game.CaptureWhen("4-cleared", image => GreenBand(image) is { } g && g.Width > 0.96f * bandWidth);

@@ -15,8 +15,9 @@ public sealed class ShapeMesh
     /// <summary>Width of the fading edge, in pixels.</summary>
     private const float Feather = 1.25f;
 
-    private readonly List<UiVertex> _vertices = [];
-    private readonly List<int> _indices = [];
+    // Room for the largest picture drawn, so that building it anew each frame never grows the lists in play.
+    private readonly List<UiVertex> _vertices = new(2048);
+    private readonly List<int> _indices = new(6144);
 
     public IReadOnlyList<UiVertex> Vertices => _vertices;
 
