@@ -76,7 +76,18 @@ public sealed class RollHistoryTests
         var history = new RollHistory();
         var sample = new Sample();
         history.Reserve(64, sample.RecordState);
+
+        // Played once before it is counted: the runtime's own first-call work (compiling the loop) is not the history's.
+        RollFiftyAndUndoThem(history, sample);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        RollFiftyAndUndoThem(history, sample);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, sample.Number);
+    }
+
+    private static void RollFiftyAndUndoThem(RollHistory history, Sample sample)
+    {
         for (var roll = 0; roll < 50; roll++)
         {
             sample.Set(roll);
@@ -92,9 +103,6 @@ public sealed class RollHistoryTests
             sample.RecordState(record);
             record.EndRestore();
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(0, sample.Number);
     }
 
     [Theory]
