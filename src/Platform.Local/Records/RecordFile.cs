@@ -126,10 +126,21 @@ public static class RecordFile
         return tables;
     }
 
+    // Latest first; a time that is not a date (a file edited by hand) is passed over rather than trusted or fatal.
     private static DateTimeOffset? LastReviewShown(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT MAX(time_utc) FROM store_reviews WHERE outcome = 'shown';";
-        return command.ExecuteScalar() is string text ? DateTimeOffset.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind) : null;
+        command.CommandText = "SELECT time_utc FROM store_reviews WHERE outcome = 'shown' ORDER BY time_utc DESC;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is string text
+                && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var shown))
+            {
+                return shown;
+            }
+        }
+
+        return null;
     }
 }

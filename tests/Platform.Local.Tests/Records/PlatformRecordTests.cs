@@ -228,6 +228,23 @@ public sealed class PlatformRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_store_review_time_that_is_not_a_date_is_passed_over_and_the_latest_readable_one_counts()
+    {
+        PlatformRecord.Open(_directory.Path, "1.0").Dispose();
+        Sql(DatabasePath, """
+            INSERT INTO store_reviews (session_id, time_utc, outcome) VALUES (1, '2026-03-01T10:00:00.0000000+00:00', 'shown');
+            INSERT INTO store_reviews (session_id, time_utc, outcome) VALUES (1, 'edited by hand', 'shown');
+            """);
+
+        Assert.Equal(RecordFileKind.Record, RecordFile.Inspect(DatabasePath).Kind);
+        using var record = PlatformRecord.Open(_directory.Path, "1.1");
+        Assert.True(record.Flush(TimeSpan.FromSeconds(10)));
+
+        Assert.True(record.IsRecording);
+        Assert.Equal(new DateTimeOffset(2026, 3, 1, 10, 0, 0, TimeSpan.Zero), record.LastStoreReviewShown());
+    }
+
+    [Fact]
     public void A_zero_length_file_becomes_a_new_record()
     {
         File.WriteAllBytes(DatabasePath, []);
