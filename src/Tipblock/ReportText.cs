@@ -58,14 +58,19 @@ public static class ReportText
 
     private static string Milliseconds(double? seconds) => seconds is { } s ? Invariant($"{s * 1000:0.0} ms") : "-";
 
+    // In whole seconds counted as a double: a record edited by hand or written by a faulty build may hold a
+    // time past what a TimeSpan can hold, and the report shows it as it stands rather than failing on it.
     private static string Duration(double? seconds)
     {
-        if (seconds is not { } s)
+        if (seconds is not { } s || !double.IsFinite(s))
         {
             return "-";
         }
 
-        var time = TimeSpan.FromSeconds(Math.Round(s));
-        return time.TotalHours >= 1 ? Invariant($"{(int)time.TotalHours}h {time.Minutes:00}m") : Invariant($"{time.Minutes}m {time.Seconds:00}s");
+        var whole = Math.Round(s);
+        var minutes = Math.Truncate(whole / 60) % 60;
+        return Math.Abs(whole) >= 3600
+            ? Invariant($"{Math.Truncate(whole / 3600):0}h {Math.Abs(minutes):00}m")
+            : Invariant($"{minutes:0}m {Math.Abs(whole % 60):00}s");
     }
 }

@@ -117,6 +117,24 @@ public sealed class ReportTests : IDisposable
         Assert.True(new FileInfo(chart).Length > 10_000);
     }
 
+    [Theory]
+    [InlineData(1e300, "Play time: 277777777777778", Label = "past what a time span holds")]
+    [InlineData(double.PositiveInfinity, "Play time: - in all", Label = "infinite")]
+    public void Times_no_clock_could_reach_are_printed_and_charted_not_a_crash(double seconds, string expected)
+    {
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.AnalyticsEvent(AnalyticsNames.LevelStartEvent, [AnalyticsParameter.Of("total_play_time", seconds)]);
+            record.AnalyticsEvent(AnalyticsNames.LevelEndEvent, [AnalyticsParameter.Of("level_time", seconds), AnalyticsParameter.Of("total_play_time", seconds)]);
+        }
+
+        var (status, output, errors) = Report();
+
+        Assert.True(status == 0, errors);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_directory.Path, ReportCommand.ChartFileName)));
+    }
+
     [Fact]
     public void Levels_are_numbered_by_clears_and_a_first_open_starts_again_at_level_one()
     {
