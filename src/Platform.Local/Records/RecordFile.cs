@@ -85,6 +85,12 @@ public static class RecordFile
             return Refused($"it has schema version {version}, newer than this build's {RecordSchema.Version}");
         }
 
+        // No build writes one; the schema's steps start at version 0.
+        if (version < 0)
+        {
+            return Refused(string.Create(CultureInfo.InvariantCulture, $"it has schema version {version}, which no build of Tipblock writes"));
+        }
+
         return new RecordVerdict(RecordFileKind.Record, LastStoreReviewShown: tables.Contains("store_reviews") ? LastReviewShown(connection) : null);
     }
 

@@ -96,6 +96,7 @@ public sealed class PlatformRecordTests : IDisposable
     {
         { "from a newer build", path => Sql(path, "PRAGMA application_id = " + RecordSchema.ApplicationId + "; PRAGMA user_version = " + (RecordSchema.Version + 1) + ";") },
         { "another program's database", path => Sql(path, "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('mine');") },
+        { "of a schema version below any build's", path => Sql(path, "PRAGMA application_id = " + RecordSchema.ApplicationId + "; PRAGMA user_version = -1; CREATE TABLE sessions (id INTEGER PRIMARY KEY);") },
         { "a directory", path => Directory.CreateDirectory(path) },
         { "a FIFO", MakeFifo },
     };
