@@ -68,20 +68,12 @@ public sealed class BannerView : Component
     {
         var height = BannerSize.HeightInPixels(Engine.Screen);
         var strip = _atTop ? UiPlacement.TopStrip(height) : UiPlacement.BottomStrip(height);
-        Place(_strip!, strip);
-        Place(_creative!, UiPlacement.Centered(0f, 0f, BannerSize.CreativeWidthInPixels(Engine.Screen), height));
+        OverlayUi.Place(_strip!, strip);
+        OverlayUi.Place(_creative!, UiPlacement.Centered(0f, 0f, BannerSize.CreativeWidthInPixels(Engine.Screen), height));
         var badge = MathF.Round(height * 0.36f);
-        Place(_badge!, UiPlacement.TopLeft(badge * 1.5f, badge, 2f));
+        OverlayUi.Place(_badge!, UiPlacement.TopLeft(badge * 1.5f, badge, 2f));
         _badgeText!.fontSize = badge * 0.62f;
         _label!.fontSize = height * 0.34f;
         _label.text = _showsDetails?.Invoke() == true ? _details : PlainLabel;
-    }
-
-    private static void Place(RectTransform rect, UiPlacement placement)
-    {
-        rect.anchorMin = placement.AnchorMin;
-        rect.anchorMax = placement.AnchorMax;
-        rect.anchoredPosition = placement.Position;
-        rect.sizeDelta = placement.Size;
     }
 }

@@ -75,14 +75,20 @@ internal static class OverlayUi
         return Label(badge.SceneObject, "Label", UiPlacement.Fill, "Ad", placement.Size.Y * 0.62f, Ink);
     }
 
-    private static SceneObject Element(SceneObject parent, string name, UiPlacement placement)
+    /// <summary>Puts an element where <paramref name="placement"/> says; also for elements that move after they are built.</summary>
+    public static void Place(RectTransform rect, UiPlacement placement)
     {
-        var obj = parent.Engine.Scene.CreateObject(name, parent.Transform);
-        var rect = obj.AddComponent<RectTransform>();
+        ArgumentNullException.ThrowIfNull(rect);
         rect.anchorMin = placement.AnchorMin;
         rect.anchorMax = placement.AnchorMax;
         rect.anchoredPosition = placement.Position;
         rect.sizeDelta = placement.Size;
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, UiPlacement placement)
+    {
+        var obj = parent.Engine.Scene.CreateObject(name, parent.Transform);
+        Place(obj.AddComponent<RectTransform>(), placement);
         return obj;
     }
 }
