@@ -66,11 +66,10 @@ public sealed class BestRollsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a best the solver beats fails the check", 3, "Levels/Corridor.json: the level states bestRolls 3, but the fewest rolls that clear it are 2")]
-    [InlineData("a best below what the solver can do fails it too", 1, "Levels/Corridor.json: the level states bestRolls 1, but the fewest rolls that clear it are 2")]
-    public void Validate_holds_the_stated_best_to_the_solver(string name, int stated, string expected)
+    [InlineData(3, "Levels/Corridor.json: the level states bestRolls 3, but the fewest rolls that clear it are 2", Label = "a best the solver beats fails the check")]
+    [InlineData(1, "Levels/Corridor.json: the level states bestRolls 1, but the fewest rolls that clear it are 2", Label = "a best below what the solver can do fails it too")]
+    public void Validate_holds_the_stated_best_to_the_solver(int stated, string expected)
     {
-        Assert.NotEmpty(name);
         WriteLevel(Corridor with { BestRolls = stated });
         _content.WriteTable("Fixture", "Corridor");
 
