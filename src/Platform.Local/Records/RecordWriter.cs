@@ -157,12 +157,15 @@ internal sealed class RecordWriter
 
         lock (_lock)
         {
-            // Given up at the close deadline, what waits is counted as unwritten; refused, it was never to be written.
+            // Given up at the close deadline, what waits is counted as unwritten; refused, it was never to be
+            // written, the batch under way included, and closing must not report it as kept out by a lock.
             _off = true;
             if (!PastDeadline)
             {
                 _queue.Clear();
+                _inFlight = [];
                 (_foldedImpressions, _foldedRevenue) = (0, 0);
+                (_inFlightImpressions, _inFlightRevenue) = (0, 0);
             }
 
             Monitor.PulseAll(_lock);

@@ -179,6 +179,38 @@ public sealed class PlatformRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_torn_record_that_cannot_be_moved_aside_turns_recording_off_with_that_one_error_and_blames_no_lock()
+    {
+        using (var record = PlatformRecord.Open(_directory.Path, "1.0"))
+        {
+            record.Vibration("default", 400);
+        }
+
+        var page = (int)(long)new RecordReader(DatabasePath).Scalar("SELECT rootpage FROM sqlite_master WHERE name = 'vibrations';")!;
+        SqliteConnection.ClearAllPools();
+        var bytes = File.ReadAllBytes(DatabasePath);
+        bytes.AsSpan((page - 1) * 4096, 4096).Fill(0x5A);
+        File.WriteAllBytes(DatabasePath, bytes);
+
+        // Every name a copy could take is in use.
+        File.WriteAllText(DatabasePath + ".corrupt", "kept");
+        for (var i = 1; i < 1000; i++)
+        {
+            File.WriteAllText($"{DatabasePath}.corrupt.{i}", "kept");
+        }
+
+        using var log = new LogCapture();
+        using (var record = PlatformRecord.Open(_directory.Path, "1.1"))
+        {
+            record.Vibration("default", 16);
+            Assert.True(record.Flush(TimeSpan.FromSeconds(10)));
+            Assert.False(record.IsRecording);
+        }
+
+        Assert.Contains("could not be moved aside", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_record_of_the_first_schema_is_recognised_by_its_tables_marked_and_kept()
     {
         Sql(DatabasePath, """
