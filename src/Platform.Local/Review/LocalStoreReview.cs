@@ -65,7 +65,8 @@ public sealed class LocalStoreReview(StoreReviewSettings settings, CallbackQueue
     private bool QuotaUsed()
     {
         var last = _shownThisRun ?? record.LastStoreReviewShown();
-        return last is { } shown && record.Time.GetUtcNow() - shown < TimeSpan.FromDays(settings.QuotaDays);
+        // Compared in days: a quota from the settings file may be longer than a TimeSpan can hold.
+        return last is { } shown && (record.Time.GetUtcNow() - shown).TotalDays < settings.QuotaDays;
     }
 
     private void Finish(ReviewOperation launch, ReviewErrorCode error, string outcome) =>

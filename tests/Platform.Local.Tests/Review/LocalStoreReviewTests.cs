@@ -72,6 +72,19 @@ public sealed class LocalStoreReviewTests
         Assert.Equal(["shown|∅", "quota|∅", "quota|∅", "shown|5"], after.Reader.Rows("SELECT outcome, rating FROM store_reviews ORDER BY id;"));
     }
 
+    [Fact]
+    public void A_quota_longer_than_any_calendar_shows_the_dialog_once_and_then_quietly_nothing()
+    {
+        using var host = new PlatformTestHost(Settings(new StoreReviewSettings { QuotaDays = 1e9 }));
+
+        Assert.True(RunFlow(host, 3).Shown);
+        var (_, launch, shown) = RunFlow(host, null);
+
+        Assert.False(shown);
+        Assert.True(launch!.IsDone);
+        Assert.Equal(["shown", "quota"], host.Reader.Rows("SELECT outcome FROM store_reviews ORDER BY id;"));
+    }
+
     [Theory]
     [InlineData("request error", ReviewErrorCode.InvalidRequest, ReviewErrorCode.NoError, true, ReviewErrorCode.InvalidRequest, null)]
     [InlineData("offline", ReviewErrorCode.NoError, ReviewErrorCode.NoError, false, ReviewErrorCode.NetworkError, null)]
