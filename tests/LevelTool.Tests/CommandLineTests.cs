@@ -117,6 +117,18 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_content_folder_given_that_does_not_exist_is_named_in_the_error()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "leveltool-no-such-content");
+
+        var (code, output, errors) = Run(missing, "validate");
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Empty(output);
+        Assert.Equal($"leveltool: the content folder {missing} given with --content does not exist\n", errors);
+    }
+
+    [Fact]
     public void Import_writes_the_level_document_and_show_prints_the_sketch_back()
     {
         using var content = ToolContent.Copy();

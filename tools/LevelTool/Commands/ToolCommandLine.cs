@@ -49,7 +49,9 @@ public static class ToolCommandLine
 
             if (contentRoot is null || !Directory.Exists(contentRoot))
             {
-                throw new LevelToolException($"no content folder found (looked above {currentDirectory}); pass --content DIR");
+                throw new LevelToolException(givesContent
+                    ? $"the content folder {contentRoot} given with --content does not exist"
+                    : $"no content folder found (looked above {currentDirectory}); pass --content DIR");
             }
 
             return command.Run(new ContentWorkspace(contentRoot), rest.Skip(1).ToList(), output);
