@@ -68,7 +68,7 @@ public class CommandLineTests
         { ["--review-after", "1.5"], "--review-after expects whole seconds of 0 or more" },
         { ["--language", "xx-nowhere"], "--language expects a language code" },
         { ["--language", "tlh"], "--language expects a language code" },
-        { ["--out", "a.png"], "--out belongs to `tipblock report`" },
+        { ["--out", "a.png"], "--out belongs to `tipblock report` and `tipblock export`" },
         { ["--stats=yes"], "--stats takes no value" },
         { ["--version=2"], "--version takes no value" },
         { ["report", "--stats"], "--stats times the frames of play" },
