@@ -58,14 +58,13 @@ public static class ExportCommand
         }
     }
 
+    // The tables by their own names, so the line reads against the README's schema.
     private static string Describe(RecordExportSummary summary, string dataDirectory, string outDirectory)
     {
-        var rows = summary.Rows;
-        var days = summary.EventDates.Count == 0
+        var dates = summary.EventDates.Count == 0
             ? "no events"
-            : string.Create(CultureInfo.InvariantCulture, $"{rows[RecordExporter.Events]} events from {summary.EventDates[0]:yyyy-MM-dd} to {summary.EventDates[^1]:yyyy-MM-dd}");
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"Exported install {summary.InstallId} from {dataDirectory} to {outDirectory}: {days}, {rows[RecordExporter.EventParams]} event parameters, {rows[RecordExporter.Sessions]} sessions, {rows[RecordExporter.AdImpressions]} ad impressions, {rows[RecordExporter.Attribution]} attributions, {rows[RecordExporter.AbGroups]} A/B groups.");
+            : string.Create(CultureInfo.InvariantCulture, $"events from {summary.EventDates[0]:yyyy-MM-dd} to {summary.EventDates[^1]:yyyy-MM-dd}");
+        var rows = string.Join(", ", summary.Rows.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value}")));
+        return $"Exported install {summary.InstallId} from {dataDirectory} to {outDirectory} ({dates}): {rows} rows.";
     }
 }

@@ -27,7 +27,8 @@ public static class InstallId
 
         if (stored.Length > 0)
         {
-            Log.Warning($"Install id: the stored value '{stored}' is not an id; a new one is made.");
+            // Not quoted: whatever is there may be personal.
+            Log.Warning("Install id: the stored value is not an id; a new one is made.");
         }
 
         var id = seed is { } s ? Seeded(s) : Guid.NewGuid().ToString("D");
