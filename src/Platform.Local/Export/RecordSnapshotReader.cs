@@ -44,7 +44,7 @@ internal static class RecordSnapshotReader
     }
 
     /// <summary>Microseconds since 1970 UTC of a record's timestamp (round-trip text).</summary>
-    public static long Microseconds(string utc) =>
+    private static long Microseconds(string utc) =>
         (DateTimeOffset.Parse(utc, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).UtcTicks - DateTimeOffset.UnixEpoch.UtcTicks) / TimeSpan.TicksPerMicrosecond;
 
     private static string InstallIdOf(SqliteConnection connection)
@@ -62,24 +62,24 @@ internal static class RecordSnapshotReader
     private static List<AbGroupRow> AbGroups(SqliteConnection connection, string installId)
     {
         var latest = new SortedDictionary<int, string>();
-        using var command = Command(connection, "SELECT name, value FROM user_properties WHERE name LIKE 'test\\_group\\_%' ESCAPE '\\' ORDER BY id;");
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var properties = Rows(connection, "SELECT name, value FROM user_properties WHERE name LIKE 'test\\_group\\_%' ESCAPE '\\' ORDER BY id;", r => (Name: r.GetString(0), Value: Text(r, 1) ?? string.Empty));
+        foreach (var (name, value) in properties)
         {
-            if (int.TryParse(reader.GetString(0).AsSpan(TestGroupProperty.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+            if (int.TryParse(name.AsSpan(TestGroupProperty.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
             {
-                latest[index] = reader.IsDBNull(1) ? string.Empty : reader.GetString(1);
+                latest[index] = value;
             }
         }
 
-        return latest.Values
-            .Where(value => value.Length > 0)
-            .Select(value =>
+        // A value without its test's name is kept under the property's own name.
+        return latest
+            .Where(group => group.Value.Length > 0)
+            .Select(group =>
             {
-                var split = value.IndexOf('_', StringComparison.Ordinal);
+                var split = group.Value.IndexOf('_', StringComparison.Ordinal);
                 return split > 0
-                    ? new AbGroupRow { InstallId = installId, Test = value[..split], Value = value[(split + 1)..] }
-                    : new AbGroupRow { InstallId = installId, Test = value, Value = value };
+                    ? new AbGroupRow { InstallId = installId, Test = group.Value[..split], Value = group.Value[(split + 1)..] }
+                    : new AbGroupRow { InstallId = installId, Test = TestGroupProperty + group.Key.ToString(CultureInfo.InvariantCulture), Value = group.Value };
             })
             .ToList();
     }
@@ -87,96 +87,72 @@ internal static class RecordSnapshotReader
     private static (List<EventRow> Events, List<EventParamRow> Parameters) Events(SqliteConnection connection, string installId, List<AbGroupRow> groups, PathScrubber scrubber)
     {
         var parameters = Parameters(connection, scrubber);
-        var events = new List<EventRow>();
-        var flat = new List<EventParamRow>();
-        using var command = Command(connection, "SELECT e.id, e.session_id, e.time_utc, e.name, s.app_version FROM analytics_events e LEFT JOIN sessions s ON s.id = e.session_id ORDER BY e.id;");
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var events = Rows(connection, "SELECT e.id, e.session_id, e.time_utc, e.name, s.app_version FROM analytics_events e LEFT JOIN sessions s ON s.id = e.session_id ORDER BY e.id;", r => new EventRow
         {
-            var row = new EventRow
-            {
-                InstallId = installId,
-                EventId = reader.GetInt64(0),
-                SessionId = reader.GetInt64(1),
-                EventTimestamp = Microseconds(reader.GetString(2)),
-                EventName = reader.GetString(3),
-                AppVersion = reader.IsDBNull(4) ? null : reader.GetString(4),
-                AbGroups = groups.Select(g => new ExportAbGroup { Key = g.Test, Value = g.Value }).ToList(),
-                EventParams = parameters.TryGetValue(reader.GetInt64(0), out var own) ? own : [],
-            };
-            events.Add(row);
-            flat.AddRange(row.EventParams.Select(p => new EventParamRow
-            {
-                InstallId = installId,
-                EventId = row.EventId,
-                EventName = row.EventName,
-                EventTimestamp = row.EventTimestamp,
-                Key = p.Key,
-                StringValue = p.StringValue,
-                IntValue = p.IntValue,
-                DoubleValue = p.DoubleValue,
-            }));
-        }
-
-        return (events, flat);
+            InstallId = installId,
+            EventId = r.GetInt64(0),
+            SessionId = r.GetInt64(1),
+            EventTimestamp = Microseconds(r.GetString(2)),
+            EventName = r.GetString(3),
+            AppVersion = Text(r, 4),
+            AbGroups = groups.Select(g => new ExportAbGroup { Key = g.Test, Value = g.Value }).ToList(),
+            EventParams = parameters.TryGetValue(r.GetInt64(0), out var own) ? own : [],
+        });
+        var flat = events.SelectMany(e => e.EventParams.Select(p => new EventParamRow
+        {
+            InstallId = installId,
+            EventId = e.EventId,
+            EventName = e.EventName,
+            EventTimestamp = e.EventTimestamp,
+            Key = p.Key,
+            StringValue = p.StringValue,
+            IntValue = p.IntValue,
+            DoubleValue = p.DoubleValue,
+        }));
+        return (events, flat.ToList());
     }
 
-    private static Dictionary<long, List<ExportParameter>> Parameters(SqliteConnection connection, PathScrubber scrubber)
+    private static Dictionary<long, List<ExportParameter>> Parameters(SqliteConnection connection, PathScrubber scrubber) =>
+        Rows(connection, "SELECT event_id, name, kind, int_value, real_value, text_value FROM analytics_params ORDER BY event_id, position;", r => (EventId: r.GetInt64(0), Parameter: Parameter(r, scrubber)))
+            .GroupBy(p => p.EventId)
+            .ToDictionary(g => g.Key, g => g.Select(p => p.Parameter).ToList());
+
+    // The kind says which of the three values the parameter has.
+    private static ExportParameter Parameter(SqliteDataReader reader, PathScrubber scrubber)
     {
-        var byEvent = new Dictionary<long, List<ExportParameter>>();
-        using var command = Command(connection, "SELECT event_id, name, kind, int_value, real_value, text_value FROM analytics_params ORDER BY event_id, position;");
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var parameter = new ExportParameter { Key = reader.GetString(1) };
+        switch (reader.GetString(2))
         {
-            var parameter = new ExportParameter { Key = reader.GetString(1) };
-            switch (reader.GetString(2))
-            {
-                case "int":
-                    parameter.IntValue = reader.IsDBNull(3) ? null : reader.GetInt64(3);
-                    break;
-                case "float":
-                    parameter.DoubleValue = reader.IsDBNull(4) ? null : reader.GetDouble(4);
-                    break;
-                default:
-                    parameter.StringValue = scrubber.Scrub(reader.IsDBNull(5) ? string.Empty : reader.GetString(5));
-                    break;
-            }
-
-            var eventId = reader.GetInt64(0);
-            if (!byEvent.TryGetValue(eventId, out var list))
-            {
-                byEvent[eventId] = list = [];
-            }
-
-            list.Add(parameter);
+            case "int":
+                parameter.IntValue = reader.IsDBNull(3) ? null : reader.GetInt64(3);
+                break;
+            case "float":
+                parameter.DoubleValue = reader.IsDBNull(4) ? null : reader.GetDouble(4);
+                break;
+            default:
+                parameter.StringValue = scrubber.Scrub(Text(reader, 5) ?? string.Empty);
+                break;
         }
 
-        return byEvent;
+        return parameter;
     }
 
     private static List<SessionRow> Sessions(SqliteConnection connection, string installId)
     {
         var times = string.Join(" UNION ALL ", SessionTables.Select(t => $"SELECT session_id, time_utc FROM {t}"));
-        using var command = Command(connection, $"""
+        var sql = $"""
             SELECT s.id, s.started_utc, s.app_version, t.last
             FROM sessions s LEFT JOIN (SELECT session_id, MAX(time_utc) AS last FROM ({times}) GROUP BY session_id) t ON t.session_id = s.id
             ORDER BY s.id;
-            """);
-        using var reader = command.ExecuteReader();
-        var sessions = new List<SessionRow>();
-        while (reader.Read())
+            """;
+        return Rows(connection, sql, r => new SessionRow
         {
-            sessions.Add(new SessionRow
-            {
-                InstallId = installId,
-                SessionId = reader.GetInt64(0),
-                SessionStart = Microseconds(reader.GetString(1)),
-                AppVersion = reader.GetString(2),
-                SessionEnd = reader.IsDBNull(3) ? null : Microseconds(reader.GetString(3)),
-            });
-        }
-
-        return sessions;
+            InstallId = installId,
+            SessionId = r.GetInt64(0),
+            SessionStart = Microseconds(r.GetString(1)),
+            AppVersion = r.GetString(2),
+            SessionEnd = r.IsDBNull(3) ? null : Microseconds(r.GetString(3)),
+        });
     }
 
     // The mediation reports an impression's revenue right after it: the nth impression of a session, format,
@@ -191,69 +167,58 @@ internal static class RecordSnapshotReader
                 AND COALESCE(r.placement, '') = COALESCE(i.placement, '') AND r.n = i.n
             ORDER BY i.id;
             """;
-        using var command = Command(connection, sql);
-        using var reader = command.ExecuteReader();
-        var rows = new List<AdImpressionRow>();
-        while (reader.Read())
+        return Rows(connection, sql, r => new AdImpressionRow
         {
-            rows.Add(new AdImpressionRow
-            {
-                InstallId = installId,
-                SessionId = reader.GetInt64(0),
-                EventTimestamp = Microseconds(reader.GetString(1)),
-                AdFormat = reader.GetString(2),
-                AdUnit = reader.GetString(3),
-                Placement = Text(reader, 4),
-                Network = Text(reader, 5),
-                EstimatedRevenue = reader.IsDBNull(6) ? null : reader.GetDouble(6),
-                Currency = Text(reader, 7),
-            });
-        }
-
-        return rows;
+            InstallId = installId,
+            SessionId = r.GetInt64(0),
+            EventTimestamp = Microseconds(r.GetString(1)),
+            AdFormat = r.GetString(2),
+            AdUnit = r.GetString(3),
+            Placement = Text(r, 4),
+            Network = Text(r, 5),
+            EstimatedRevenue = r.IsDBNull(6) ? null : r.GetDouble(6),
+            Currency = Text(r, 7),
+        });
     }
 
     private static List<AttributionRow> Attribution(SqliteConnection connection, string installId)
     {
-        using var command = Command(connection, """
+        const string sql = """
             SELECT session_id, time_utc, tracker_token, tracker_name, network, campaign, ad_group, creative, click_label,
                 cost_type, cost_amount, cost_currency, install_referrer
             FROM attribution_info ORDER BY id;
-            """);
-        using var reader = command.ExecuteReader();
-        var rows = new List<AttributionRow>();
-        while (reader.Read())
+            """;
+        return Rows(connection, sql, r => new AttributionRow
         {
-            rows.Add(new AttributionRow
-            {
-                InstallId = installId,
-                SessionId = reader.GetInt64(0),
-                EventTimestamp = Microseconds(reader.GetString(1)),
-                TrackerToken = Text(reader, 2),
-                TrackerName = Text(reader, 3),
-                Network = Text(reader, 4),
-                Campaign = Text(reader, 5),
-                AdGroup = Text(reader, 6),
-                Creative = Text(reader, 7),
-                ClickLabel = Text(reader, 8),
-                CostType = Text(reader, 9),
-                CostAmount = reader.IsDBNull(10) ? null : reader.GetDouble(10),
-                CostCurrency = Text(reader, 11),
-                InstallReferrer = Text(reader, 12),
-            });
-        }
-
-        return rows;
+            InstallId = installId,
+            SessionId = r.GetInt64(0),
+            EventTimestamp = Microseconds(r.GetString(1)),
+            TrackerToken = Text(r, 2),
+            TrackerName = Text(r, 3),
+            Network = Text(r, 4),
+            Campaign = Text(r, 5),
+            AdGroup = Text(r, 6),
+            Creative = Text(r, 7),
+            ClickLabel = Text(r, 8),
+            CostType = Text(r, 9),
+            CostAmount = r.IsDBNull(10) ? null : r.GetDouble(10),
+            CostCurrency = Text(r, 11),
+            InstallReferrer = Text(r, 12),
+        });
     }
 
-    private static List<BannerTotalRow> BannerTotals(SqliteConnection connection, string installId)
+    private static List<BannerTotalRow> BannerTotals(SqliteConnection connection, string installId) =>
+        Rows(connection, "SELECT session_id, impressions, revenue FROM banner_totals ORDER BY session_id;", r =>
+            new BannerTotalRow { InstallId = installId, SessionId = r.GetInt64(0), Impressions = r.GetInt64(1), Revenue = r.GetDouble(2) });
+
+    private static List<T> Rows<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> row)
     {
-        using var command = Command(connection, "SELECT session_id, impressions, revenue FROM banner_totals ORDER BY session_id;");
+        using var command = Command(connection, sql);
         using var reader = command.ExecuteReader();
-        var rows = new List<BannerTotalRow>();
+        var rows = new List<T>();
         while (reader.Read())
         {
-            rows.Add(new BannerTotalRow { InstallId = installId, SessionId = reader.GetInt64(0), Impressions = reader.GetInt64(1), Revenue = reader.GetDouble(2) });
+            rows.Add(row(reader));
         }
 
         return rows;

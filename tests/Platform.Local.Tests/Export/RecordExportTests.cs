@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 using Tipblock.Engine;
 using Tipblock.Platform.Ads;
@@ -271,12 +270,5 @@ public sealed class RecordExportTests : IDisposable
         Sql(path, sql);
     }
 
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string path, string sql) => RecordSql.Execute(path, sql);
 }

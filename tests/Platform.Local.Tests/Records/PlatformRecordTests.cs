@@ -272,12 +272,5 @@ public sealed class PlatformRecordTests : IDisposable
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string path, string sql) => RecordSql.Execute(path, sql);
 }
