@@ -143,18 +143,32 @@ internal sealed class RecordWriter
 
     private void Run()
     {
-        var database = Start();
-        while (database is not null && TakeBatch())
+        try
         {
-            database = WriteBatch(database);
+            var database = Start();
+            while (database is not null && TakeBatch())
+            {
+                database = WriteBatch(database);
+            }
+
+            if (database is not null)
+            {
+                database.Dispose();
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            // A fault nobody foresaw must not end the game from this background thread: recording stops instead.
+            _messages.Error($"Platform record {_path}: recording is off for this run after an unexpected error ({e.GetType().Name}: {e.Message}).");
+            _database?.Dispose();
         }
 
-        if (database is not null)
-        {
-            database.Dispose();
-            return;
-        }
+        GoOff();
+    }
 
+    private void GoOff()
+    {
         lock (_lock)
         {
             // Given up at the close deadline, what waits is counted as unwritten; refused, it was never to be
