@@ -2,7 +2,6 @@ using System.Numerics;
 using Sorvan;
 using Tipblock.Engine.Input;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Local;
 using Tipblock.Platform.Local.Ads;
 using Xunit;
 
