@@ -98,7 +98,7 @@ public sealed class FirstLevelHand : Component
         Kind = kind.Value;
         _block = player.PlayerData.Blocks[0];
         // Where the block rests: the hand keeps to it while the block tilts under a finger.
-        _blockCentre = BlockCentre(_block);
+        _blockCentre = _block.GetCenter();
         var goals = level.GetComponentsInChildren<GoalTileBase>().Select(g => g.Position).ToList();
         var step = FirstRollDirection.Of(level, _block, goals);
         _direction = new Vector3(step.X, 0f, step.Y);
@@ -126,22 +126,4 @@ public sealed class FirstLevelHand : Component
         DragInput => GestureKind.Drag,
         _ => null,
     };
-
-    // Where a finger presses the block: the middle of its cubes.
-    private static Vector3 BlockCentre(BlockBase block)
-    {
-        var elements = block.Elements;
-        if (elements.Count == 0)
-        {
-            return block.Transform.Position;
-        }
-
-        var sum = Vector3.Zero;
-        for (var i = 0; i < elements.Count; i++)
-        {
-            sum += elements[i].Transform.Position;
-        }
-
-        return sum / elements.Count;
-    }
 }
