@@ -88,7 +88,7 @@ public sealed class FirstLevelHand : Component
         _level.Follow(level);
         Hide();
         var player = level?.GetComponentInChildren<PlayerBase>();
-        var kind = KindOf(player?.InputController);
+        var kind = TableGesture.KindOf(player?.InputController);
         _camera = Camera.FindMain(Engine.Scene);
         if (level is null || main!.LevelIndex != 0 || kind is null || _camera is null || player!.PlayerData.Blocks.Count == 0)
         {
@@ -118,12 +118,4 @@ public sealed class FirstLevelHand : Component
         _firstRoll.Stop();
         hand?.Pose = default;
     }
-
-    private static GestureKind? KindOf(InputController? input) => input switch
-    {
-        SwipeInput => GestureKind.Swipe,
-        TapInput => GestureKind.Tap,
-        DragInput => GestureKind.Drag,
-        _ => null,
-    };
 }
