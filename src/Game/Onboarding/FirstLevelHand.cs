@@ -58,7 +58,7 @@ public sealed class FirstLevelHand : Component
 
         if (_firstRoll.Landed || _level.Level is not { End: false })
         {
-            Log.Info("FirstLevelHand: the first roll landed; the hand goes");
+            Log.Info(_firstRoll.Landed ? "FirstLevelHand: the first roll landed; the hand goes" : "FirstLevelHand: the level ended; the hand goes");
             Hide();
             return;
         }
