@@ -21,6 +21,7 @@ public sealed class ResolutionTests
     [InlineData(Phone, 150f, 1, 480, 1040, 400f * 480f / 1080f, 2048, "1", Label = "phone below the minimum side")]
     [InlineData(Phone, 400f, 2, 1080, 2340, 400f, 4096, "2", Label = "phone at its physical density")]
     [InlineData(Phone, 250f, 3, 676, 1464, 250f, 2048, "1", Label = "sample count that does not exist")]
+    [InlineData(Phone, float.NaN, 1, 676, 1464, 250f, 2048, "1", Label = "stored density that is not a number")]
     [InlineData(LargeScreen, 250f, 1, 3000, 5000, 250f, 4096, "-1", Label = "long side beyond every shadow map")]
     [InlineData(LowDensityPhone, 250f, 1, 1080, 1920, 200f, 4096, "2", Label = "wanted density above the physical one")]
     public void The_stored_setting_is_applied_at_start(
