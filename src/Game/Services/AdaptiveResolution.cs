@@ -143,6 +143,12 @@ internal sealed class AdaptiveResolution
         var fps = (float)(1000.0 / avgFrameTime);
         var currentScore = CalcDpiScore(current.Dpi, current.Msaa, current.Cascaded);
         var previousScore = CalcDpiScore(record.prevUrpDpi, record.prevMsaa, record.prevShadowCascadeEnabled);
+        // A damaged record's slope that is no number would stay NaN through every smoothing step after it.
+        if (!float.IsFinite(record.dFpsPerReso))
+        {
+            record.dFpsPerReso = 0f;
+        }
+
         var ratio = settings.fpsResoRatioUpdate;
         record.dFpsPerReso *= 1f - ratio;
         if (currentScore - previousScore > 0f)

@@ -98,6 +98,7 @@ public sealed class ResolutionTests
     // No slope learned: predictions equal the measured rate, so the rate cancels out of the weights.
     [InlineData(250f, 1, false, 30f, 250f, 1, 0f, 33.333, false, 0.037, 0.209, 0f, Label = "no slope at 30 fps")]
     [InlineData(250f, 1, false, 60f, 250f, 1, 0f, 16.667, false, 0.037, 0.209, 0f, Label = "no slope at 60 fps")]
+    [InlineData(250f, 1, false, 60f, 250f, 1, float.NaN, 16.667, false, 0.037, 0.209, 0f, Label = "a stored slope that is not a number starts again from none")]
     // First decision of an install: the previous score is 0, so the slope starts from the shortfall.
     [InlineData(250f, 1, false, 0f, 0f, 0, 0f, 20.0, false, -1, -1, -0.02f, Label = "first decision")]
     [InlineData(275f, 1, false, 60f, 250f, 1, 0f, 20.0, false, 0.990, 1.0, -0.2f, Label = "slower after a step up")]
