@@ -117,6 +117,24 @@ public abstract class BlockBase : Component
         }
     }
 
+    /// <summary>The mean of the cubes' world positions; the block's own position when it has none.</summary>
+    public Vector3 GetCenter()
+    {
+        if (Elements.Count == 0)
+        {
+            return Transform.Position;
+        }
+
+        // Asked every frame of a roll: a loop by index allocates nothing.
+        var sum = Vector3.Zero;
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            sum += Elements[i].Transform.Position;
+        }
+
+        return sum / Elements.Count;
+    }
+
     protected virtual void Rolling(float deltaTime)
     {
     }

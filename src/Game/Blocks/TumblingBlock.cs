@@ -64,24 +64,6 @@ public abstract class TumblingBlock : BlockBase
         _doRollWhenFalling = record.Keep(_doRollWhenFalling);
     }
 
-    /// <summary>The mean of the cubes' world positions.</summary>
-    public Vector3 GetCenter()
-    {
-        if (Elements.Count == 0)
-        {
-            return Transform.Position;
-        }
-
-        // Asked every frame of a roll: a loop by index allocates nothing.
-        var sum = Vector3.Zero;
-        for (var i = 0; i < Elements.Count; i++)
-        {
-            sum += Elements[i].Transform.Position;
-        }
-
-        return sum / Elements.Count;
-    }
-
     /// <summary>Tips over the edge while <see cref="BlockBase.WillFall"/>, spins while falling, and drops under gravity.</summary>
     protected override void Falling(float deltaTime)
     {

@@ -20,14 +20,13 @@ public sealed class FirstRunHint : Component
     /// <summary>Seconds the line takes to fade.</summary>
     public float fadeDuration = 1f;
 
+    private readonly FirstRollWatch _firstRoll = new();
     private readonly LevelWatch _level;
-    private PlayerBase? _player;
-    private int _rollsAtStart;
     private float _alpha = 1f;
     private float _baseAlpha = 1f;
     private bool _fading;
 
-    public FirstRunHint() => _level = new LevelWatch(() => _player = null);
+    public FirstRunHint() => _level = new LevelWatch(_firstRoll.Stop);
 
     public bool IsShown => line is { IsActiveAndEnabled: true } && Enabled;
 
@@ -58,12 +57,12 @@ public sealed class FirstRunHint : Component
             OnLevelStarted(main.CurrentLevel);
         }
 
-        if (_player is not null && _player.RollCount > _rollsAtStart && !AnyBlockRolling(_player))
+        if (_firstRoll.Landed)
         {
             // The fade needs neither: a line that outlives its level must not keep the level alive.
             _fading = true;
             _level.Follow(null);
-            _player = null;
+            _firstRoll.Stop();
             Engine.Preferences.SetInt(PreferenceKey, 1);
             Engine.Preferences.Save();
             Log.Info("FirstRunHint: the first roll landed; the line fades");
@@ -74,25 +73,12 @@ public sealed class FirstRunHint : Component
     private void OnLevelStarted(Level? level)
     {
         _level.Follow(level);
-        _player = level?.GetComponentInChildren<PlayerBase>();
-        _rollsAtStart = _player?.RollCount ?? 0;
-        line!.text = _player is null ? string.Empty : ControlsText.FirstRunLine(actions!, TableGesture.Of(_player.InputController));
+        var player = level?.GetComponentInChildren<PlayerBase>();
+        _firstRoll.Watch(player);
+        line!.text = player is null ? string.Empty : ControlsText.FirstRunLine(actions!, TableGesture.Of(player.InputController));
     }
 
     protected override void OnDestroy() => _level.Follow(null);
-
-    private static bool AnyBlockRolling(PlayerBase player)
-    {
-        foreach (var block in player.PlayerData.Blocks)
-        {
-            if (block.IsRolling)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private void Fade(float deltaTime)
     {

@@ -59,8 +59,20 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The table in play, or null when start-up could not load one.</summary>
     public LevelTable? LevelTable => _levelTable;
 
-    /// <summary>Asks for the level to be reloaded (the reset button).</summary>
-    public void ResetLevel() => _requestReset = true;
+    /// <summary>
+    /// Asks for the level to be reloaded (the reset button, the restart key). A cleared level has nothing left
+    /// to restart: a request kept until the next level loaded would reload that one and report it failed.
+    /// </summary>
+    public void ResetLevel()
+    {
+        if (_level is { Cleared: true })
+        {
+            Log.Info($"Main: restart ignored, {DescribeLevel()} is cleared");
+            return;
+        }
+
+        _requestReset = true;
+    }
 
     public void OnPointerDown(PointerEventData eventData) => inputHandler?.OnPointerDown(eventData);
 

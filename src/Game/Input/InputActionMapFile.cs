@@ -68,7 +68,7 @@ public static class InputActionMapFile
 
     private static bool ApplyEntry(JsonProperty entry, InputActionMap map, string source)
     {
-        if (!Enum.TryParse<InputAction>(entry.Name, ignoreCase: false, out var action) || !Enum.IsDefined(action) || int.TryParse(entry.Name, out _))
+        if (!EnumName.TryParse<InputAction>(entry.Name, ignoreCase: false, out var action))
         {
             Log.Error($"InputActions: {source} names an unknown action '{entry.Name}'; it is skipped.");
             return false;

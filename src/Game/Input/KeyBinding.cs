@@ -22,7 +22,7 @@ public readonly record struct KeyBinding(Key Key, KeyModifiers Modifiers = KeyMo
         var modifiers = KeyModifiers.None;
         for (var i = 0; i < parts.Length - 1; i++)
         {
-            if (!Enum.TryParse<KeyModifiers>(parts[i], ignoreCase: true, out var modifier) || modifier == KeyModifiers.None || !Enum.IsDefined(modifier))
+            if (!EnumName.TryParse<KeyModifiers>(parts[i], ignoreCase: true, out var modifier) || modifier == KeyModifiers.None)
             {
                 error = $"'{parts[i]}' in '{text}' is not a modifier (Ctrl, Alt, Shift)";
                 return false;
@@ -32,7 +32,7 @@ public readonly record struct KeyBinding(Key Key, KeyModifiers Modifiers = KeyMo
         }
 
         var keyName = parts[^1];
-        if (!Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key) || IsModifierKey(key) || int.TryParse(keyName, out _))
+        if (!EnumName.TryParse<Key>(keyName, ignoreCase: true, out var key) || key == Key.None || IsModifierKey(key))
         {
             error = $"'{keyName}' in '{text}' is not a key that can be bound";
             return false;

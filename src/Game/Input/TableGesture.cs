@@ -4,12 +4,21 @@
 /// </summary>
 public static class TableGesture
 {
-    /// <summary>"Drag", "Swipe along the board's lines" or "Tap beside the block"; null when the level has none of these.</summary>
-    public static string? Of(InputController? input) => input switch
+    /// <summary>The gesture <paramref name="input"/> reads; null for an interpreter without a hand gesture (or none).</summary>
+    public static GestureKind? KindOf(InputController? input) => input switch
     {
-        SwipeInput => "Swipe along the board's lines",
-        TapInput => "Tap beside the block",
-        DragInput => "Drag",
+        SwipeInput => GestureKind.Swipe,
+        TapInput => GestureKind.Tap,
+        DragInput => GestureKind.Drag,
+        _ => null,
+    };
+
+    /// <summary>"Drag", "Swipe along the board's lines" or "Tap beside the block"; null when the level has none of these.</summary>
+    public static string? Of(InputController? input) => KindOf(input) switch
+    {
+        GestureKind.Swipe => "Swipe along the board's lines",
+        GestureKind.Tap => "Tap beside the block",
+        GestureKind.Drag => "Drag",
         _ => null,
     };
 

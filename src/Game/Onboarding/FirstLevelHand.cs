@@ -58,7 +58,7 @@ public sealed class FirstLevelHand : Component
 
         if (_firstRoll.Landed || _level.Level is not { End: false })
         {
-            Log.Info("FirstLevelHand: the first roll landed; the hand goes");
+            Log.Info(_firstRoll.Landed ? "FirstLevelHand: the first roll landed; the hand goes" : "FirstLevelHand: the level ended; the hand goes");
             Hide();
             return;
         }
@@ -88,7 +88,7 @@ public sealed class FirstLevelHand : Component
         _level.Follow(level);
         Hide();
         var player = level?.GetComponentInChildren<PlayerBase>();
-        var kind = KindOf(player?.InputController);
+        var kind = TableGesture.KindOf(player?.InputController);
         _camera = Camera.FindMain(Engine.Scene);
         if (level is null || main!.LevelIndex != 0 || kind is null || _camera is null || player!.PlayerData.Blocks.Count == 0)
         {
@@ -98,7 +98,7 @@ public sealed class FirstLevelHand : Component
         Kind = kind.Value;
         _block = player.PlayerData.Blocks[0];
         // Where the block rests: the hand keeps to it while the block tilts under a finger.
-        _blockCentre = BlockCentre(_block);
+        _blockCentre = _block.GetCenter();
         var goals = level.GetComponentsInChildren<GoalTileBase>().Select(g => g.Position).ToList();
         var step = FirstRollDirection.Of(level, _block, goals);
         _direction = new Vector3(step.X, 0f, step.Y);
@@ -117,31 +117,5 @@ public sealed class FirstLevelHand : Component
         _block = null;
         _firstRoll.Stop();
         hand?.Pose = default;
-    }
-
-    private static GestureKind? KindOf(InputController? input) => input switch
-    {
-        SwipeInput => GestureKind.Swipe,
-        TapInput => GestureKind.Tap,
-        DragInput => GestureKind.Drag,
-        _ => null,
-    };
-
-    // Where a finger presses the block: the middle of its cubes.
-    private static Vector3 BlockCentre(BlockBase block)
-    {
-        var elements = block.Elements;
-        if (elements.Count == 0)
-        {
-            return block.Transform.Position;
-        }
-
-        var sum = Vector3.Zero;
-        for (var i = 0; i < elements.Count; i++)
-        {
-            sum += elements[i].Transform.Position;
-        }
-
-        return sum / elements.Count;
     }
 }

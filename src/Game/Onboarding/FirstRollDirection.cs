@@ -18,7 +18,9 @@ public static class FirstRollDirection
         var cell = CellOf(block);
         var cubes = Math.Max(1, block.Elements.Count);
         var best = Directions[0];
-        var bestDistance = float.MaxValue;
+
+        // Above any distance NearestGoal gives, its "no goal" included, so the first supported roll always wins over none.
+        var bestDistance = float.PositiveInfinity;
         foreach (var direction in Directions)
         {
             if (!Supported(level, cell, direction, cubes))
@@ -60,7 +62,7 @@ public static class FirstRollDirection
     // With no goal every supported roll is as good; the first in key order is kept.
     private static float NearestGoal(Vector2 point, IReadOnlyList<Vector2> goals)
     {
-        var nearest = float.MaxValue - 1f;
+        var nearest = float.MaxValue;
         foreach (var goal in goals)
         {
             nearest = MathF.Min(nearest, MathF.Abs(goal.X - point.X) + MathF.Abs(goal.Y - point.Y));

@@ -42,9 +42,9 @@ internal sealed class AdaptiveResolution
     public float PhysicalDpi => physicalDpi;
 
     /// <summary>
-    /// The scene's quality assets become the engine's, and the stored setting is applied; true when the
-    /// density obtained differs from the stored one, which the record then holds. A configuration that
-    /// cannot apply it (logged) leaves the record as it is.
+    /// The scene's quality assets become the engine's, and the stored setting is applied (the default density
+    /// in place of one that is not a finite number); true when the density obtained differs from the stored one,
+    /// which the record then holds. A configuration that cannot apply it (logged) leaves the record as it is.
     /// </summary>
     public bool ApplyStored(SystemService.SaveData record)
     {
@@ -53,10 +53,18 @@ internal sealed class AdaptiveResolution
             quality.SetAssets(settings.urpAssets);
         }
 
+        // A damaged record's density that is no number would make every size and density after it NaN for good.
+        var wanted = record.urpDpi;
+        if (!float.IsFinite(wanted))
+        {
+            wanted = settings.defaultUrpDpi;
+            Log.Warning($"SystemService.ManualStart: the stored render density {record.urpDpi.ToString(CultureInfo.InvariantCulture)} is not a number; taking the default {wanted.ToString(CultureInfo.InvariantCulture)}");
+        }
+
         float dpi;
         try
         {
-            dpi = ApplyResolution(record.urpDpi, record.msaa, record.shadowCascadeEnabled);
+            dpi = ApplyResolution(wanted, record.msaa, record.shadowCascadeEnabled);
         }
         catch (InvalidOperationException e)
         {
@@ -135,6 +143,12 @@ internal sealed class AdaptiveResolution
         var fps = (float)(1000.0 / avgFrameTime);
         var currentScore = CalcDpiScore(current.Dpi, current.Msaa, current.Cascaded);
         var previousScore = CalcDpiScore(record.prevUrpDpi, record.prevMsaa, record.prevShadowCascadeEnabled);
+        // A damaged record's slope that is no number would stay NaN through every smoothing step after it.
+        if (!float.IsFinite(record.dFpsPerReso))
+        {
+            record.dFpsPerReso = 0f;
+        }
+
         var ratio = settings.fpsResoRatioUpdate;
         record.dFpsPerReso *= 1f - ratio;
         if (currentScore - previousScore > 0f)

@@ -51,20 +51,10 @@ public sealed class InterstitialSessionTests
     {
         using var host = new GameTestHost();
         var main = MainScene.Load(host);
-        host.Step();
-        main.systemService!.InitNoConnectionWindow(3);
-        var network = host.Scene.FindObjectOfType<PlatformServices>()!.Reachability;
-        network.ForcedOffline = true;
-        host.Step(6 * FramesPerSecond);
-
-        var cleared = main.CurrentLevel!;
-        cleared.ForceClear();
-        host.Step(3 * FramesPerSecond);
-        var window = host.Scene.FindObjectOfType<NoConnectionWindow>()!;
-        Assert.True(window.Visible);
+        var (window, cleared) = MainScene.ClearLevelOffline(host, main);
         Assert.Same(cleared, main.CurrentLevel);
 
-        network.ForcedOffline = false;
+        host.Scene.FindObjectOfType<PlatformServices>()!.Reachability.ForcedOffline = false;
         host.StepUntil(() => main.CurrentLevel != cleared, maxFrames: 3 * FramesPerSecond);
         Assert.False(window.Visible);
     }

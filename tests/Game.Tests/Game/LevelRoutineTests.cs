@@ -136,17 +136,22 @@ public sealed class LevelRoutineTests
         Assert.False(game.Level.End);
     }
 
-    [Fact]
-    public void A_clear_and_a_reset_in_the_same_frame_take_the_clear_path_once()
+    [Theory]
+    [InlineData(0, Label = "in the frame of the clear")]
+    [InlineData(30, Label = "while the cleared screen shows")]
+    public void A_reset_asked_for_once_the_level_is_cleared_is_not_carried_into_the_next_level(int framesAfterClear)
     {
         using var game = new PlayingMain();
         var first = game.Level;
         first.ForceClear();
+        game.Host.Step(framesAfterClear);
         game.Main.ResetLevel();
         game.Host.StepUntil(() => game.Main.CurrentLevel != first, maxFrames: 120);
+        var next = game.Level;
         game.Host.Step(60);
 
         Assert.Equal(1, game.Main.LevelIndex);
+        Assert.Same(next, game.Main.CurrentLevel);
         Assert.Equal("Level2", game.LevelName);
     }
 

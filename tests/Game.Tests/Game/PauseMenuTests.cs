@@ -2,7 +2,6 @@ using System.Numerics;
 using Sorvan;
 using Tipblock.Engine.Input;
 using Tipblock.Engine.UI;
-using Tipblock.Platform.Local;
 using Tipblock.Platform.Local.Ads;
 using Xunit;
 
@@ -175,14 +174,7 @@ public sealed class PauseMenuTests
         using var host = new GameTestHost();
         var main = MainScene.Load(host);
         var pause = host.Scene.FindObjectOfType<PauseMenu>()!;
-        host.Step();
-        main.systemService!.InitNoConnectionWindow(3);
-        host.Scene.FindObjectOfType<PlatformServices>()!.Reachability.ForcedOffline = true;
-        host.Step(6 * FramesPerSecond);
-        main.CurrentLevel!.ForceClear();
-        host.Step(3 * FramesPerSecond);
-        var notice = host.Scene.FindObjectOfType<NoConnectionWindow>()!;
-        Assert.True(notice.Visible);
+        var (notice, _) = MainScene.ClearLevelOffline(host, main);
 
         Press(host, Key.Escape);
         host.Step(FramesPerSecond);

@@ -30,6 +30,8 @@ public sealed class InputActionsTests
     [InlineData("None")]
     [InlineData("5")]
     [InlineData("Ctrl+Nothing")]
+    [InlineData("W, A")]
+    [InlineData("1+Z")]
     public void A_binding_that_names_no_bindable_key_is_refused_with_a_reason(string text)
     {
         Assert.False(KeyBinding.TryParse(text, out var error, out _));
@@ -93,6 +95,7 @@ public sealed class InputActionsTests
     [InlineData("{\"Undo\": [\"Hyper+Z\"], \"RollUp\": [\"I\"]}", "Hyper")]
     [InlineData("{\"Undo\": [], \"RollUp\": [\"I\"]}", "without a key")]
     [InlineData("{\"Jump\": [\"J\"], \"RollUp\": [\"I\"]}", "unknown action 'Jump'")]
+    [InlineData("{\"RollUp, Undo\": [\"J\"], \"RollUp\": [\"I\"]}", "unknown action 'RollUp, Undo'")]
     public void Broken_player_bindings_are_logged_and_the_rest_of_the_map_stands(string stored, string logged)
     {
         using var host = new GameTestHost();

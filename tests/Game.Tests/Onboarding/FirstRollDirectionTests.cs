@@ -25,5 +25,15 @@ public sealed class FirstRollDirectionTests
         Assert.Equal(new Vector3(x, 0f, z), hand.Direction);
     }
 
+    [Fact]
+    public void Without_a_goal_the_hand_shows_the_first_roll_that_keeps_the_block_on_the_board()
+    {
+        using var host = new GameTestHost();
+        var level = new LevelBuilder().Tile(0, 0).Tile(0, 1).Tile(0, 2).Block(0, 0).Start(host);
+        var block = level.GetComponentInChildren<BlockBase>()!;
+
+        Assert.Equal(Vector2.UnitY, FirstRollDirection.Of(level, block, []));
+    }
+
     private sealed class OneLevel(string header, string[] rows) : SketchedContent([("Sketch", header, rows)]);
 }

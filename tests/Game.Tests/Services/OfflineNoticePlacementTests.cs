@@ -1,9 +1,7 @@
-using Sorvan;
 using Sorvan.HyperCasual;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
 using Tipblock.Game.Tests.Game;
-using Tipblock.Platform.Local;
 using Xunit;
 
 namespace Tipblock.Game.Tests.Services;
@@ -21,15 +19,7 @@ public sealed class OfflineNoticePlacementTests
     {
         using var host = new GameTestHost();
         (host.Engine.Screen.Width, host.Engine.Screen.Height) = (width, height);
-        var main = MainScene.Load(host);
-        host.Step();
-        main.systemService!.InitNoConnectionWindow(3);
-        host.Scene.FindObjectOfType<PlatformServices>()!.Reachability.ForcedOffline = true;
-        host.Step(6 * FramesPerSecond);
-        main.CurrentLevel!.ForceClear();
-        host.Step(3 * FramesPerSecond);
-        var notice = host.Scene.FindObjectOfType<NoConnectionWindow>()!;
-        Assert.True(notice.Visible);
+        var (notice, _) = MainScene.ClearLevelOffline(host, MainScene.Load(host));
         var screen = new ScreenRect(0f, 0f, width, height);
         var frame = notice.frameTransform!.SceneObject.GetComponent<Image>()!.ScreenRect;
         Assert.True(Inside(frame, screen), $"the notice {frame} leaves the {width} × {height} screen");

@@ -21,6 +21,7 @@ public sealed class ResolutionTests
     [InlineData(Phone, 150f, 1, 480, 1040, 400f * 480f / 1080f, 2048, "1", Label = "phone below the minimum side")]
     [InlineData(Phone, 400f, 2, 1080, 2340, 400f, 4096, "2", Label = "phone at its physical density")]
     [InlineData(Phone, 250f, 3, 676, 1464, 250f, 2048, "1", Label = "sample count that does not exist")]
+    [InlineData(Phone, float.NaN, 1, 676, 1464, 250f, 2048, "1", Label = "stored density that is not a number")]
     [InlineData(LargeScreen, 250f, 1, 3000, 5000, 250f, 4096, "-1", Label = "long side beyond every shadow map")]
     [InlineData(LowDensityPhone, 250f, 1, 1080, 1920, 200f, 4096, "2", Label = "wanted density above the physical one")]
     public void The_stored_setting_is_applied_at_start(
@@ -97,6 +98,7 @@ public sealed class ResolutionTests
     // No slope learned: predictions equal the measured rate, so the rate cancels out of the weights.
     [InlineData(250f, 1, false, 30f, 250f, 1, 0f, 33.333, false, 0.037, 0.209, 0f, Label = "no slope at 30 fps")]
     [InlineData(250f, 1, false, 60f, 250f, 1, 0f, 16.667, false, 0.037, 0.209, 0f, Label = "no slope at 60 fps")]
+    [InlineData(250f, 1, false, 60f, 250f, 1, float.NaN, 16.667, false, 0.037, 0.209, 0f, Label = "a stored slope that is not a number starts again from none")]
     // First decision of an install: the previous score is 0, so the slope starts from the shortfall.
     [InlineData(250f, 1, false, 0f, 0f, 0, 0f, 20.0, false, -1, -1, -0.02f, Label = "first decision")]
     [InlineData(275f, 1, false, 60f, 250f, 1, 0f, 20.0, false, 0.990, 1.0, -0.2f, Label = "slower after a step up")]
