@@ -128,4 +128,23 @@ public sealed class LevelStatsTests
         Assert.Equal((ExitCodes.Success, ExitCodes.Usage), (code, withoutFile));
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(path)[..4]);
     }
+
+    [Theory]
+    [InlineData("Level1 Strip Level2", Label = "between two levels that clear")]
+    [InlineData("Strip", Label = "alone in its table")]
+    public void Chart_leaves_an_unsolvable_level_out_of_the_curve_names_it_and_fails(string levels)
+    {
+        // A two-cube block stands only every third cell of a strip, and the goal is four cells on.
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Strip.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0", "# # # # G1") with { Name = "Strip" }));
+        content.WriteTable("Short", levels.Split(' '));
+        var path = Path.Combine(content.Root, "curves.png");
+        var output = new StringWriter();
+
+        var code = ToolCommandLine.Run(["--content", content.Root, "chart", "--out", path, "Short"], output, TextWriter.Null, content.Root);
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Equal($"Strip: unsolvable; left out of the curve\n{path}: 1 table(s)\n", output.ToString());
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(path)[..4]);
+    }
 }
