@@ -115,6 +115,22 @@ public sealed class LevelStatsTests
         Assert.EndsWith(",,true", lines[1], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("Ring", "Ring", "Ring,8,", Label = "a plain name as it is")]
+    [InlineData("Ring, \"big\"", "Ring", "\"Ring, \"\"big\"\"\",8,", Label = "a comma and quotes: quoted, quotes doubled")]
+    [InlineData("Ring\nTwo", "Ring", "\"Ring\nTwo\",8,", Label = "a line break: quoted")]
+    [InlineData("Ring", "No,such", "\"No,such\",,,,,,,,,,", Label = "a level that cannot be read: the name as given, quoted")]
+    public void Stats_as_csv_quotes_a_level_name_that_would_break_the_row(string name, string asked, string expected)
+    {
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Ring.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0", Ring) with { Name = name }));
+        var output = new StringWriter();
+
+        ToolCommandLine.Run(["--content", content.Root, "stats", asked, "--csv"], output, TextWriter.Null, content.Root);
+
+        Assert.StartsWith(StatsCommand.CsvHeader + "\n" + expected, output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Chart_draws_the_named_tables_to_a_png_and_needs_a_file_to_draw_to()
     {
