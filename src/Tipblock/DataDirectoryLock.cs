@@ -21,12 +21,21 @@ public sealed class DataDirectoryLock : IDisposable
     private DataDirectoryLock(SafeFileHandle handle) => _handle = handle;
 
     /// <summary>
-    /// Takes the directory's lock; null when another process holds it. Other failures (an unwritable
-    /// directory) throw <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// Takes the directory's lock; null when another process holds it. A directory at the lock's path throws
+    /// <see cref="DataDirectoryUnusableException"/>; other failures (an unwritable directory) throw
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
     /// </summary>
     public static DataDirectoryLock? TryAcquire(string directory)
     {
         var path = Path.Combine(directory, FileName);
+
+        // It fails to open as the lock does in a read-only data directory, but this data directory may still
+        // be written: playing on without the lock would let two games share it.
+        if (Directory.Exists(path))
+        {
+            throw new DataDirectoryUnusableException($"{path} is a directory, where the game keeps its lock file");
+        }
+
         SafeFileHandle handle;
         try
         {

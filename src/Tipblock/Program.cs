@@ -69,6 +69,11 @@ public static class Program
                 return ExitCodes.DataDirectoryInUse;
             }
         }
+        catch (DataDirectoryUnusableException exception)
+        {
+            errors.WriteLine($"tipblock: cannot use the data directory {dataDirectory}: {exception.Message}");
+            return ExitCodes.Failure;
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A directory that takes no lock file (read-only) takes no saves either, so there is nothing to share.

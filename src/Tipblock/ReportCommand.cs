@@ -15,6 +15,13 @@ public static class ReportCommand
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
+        if (FileInTheWay(dataDirectory) is { } file)
+        {
+            // No game can have recorded there, and "nothing recorded yet" would hide the mistake.
+            errors.WriteLine($"tipblock report: cannot use the data directory {dataDirectory}: {file} is a file, not a directory");
+            return ExitCodes.Failure;
+        }
+
         var database = Path.Combine(dataDirectory, PlatformRecord.FileName);
         // The game's own judgement of the file, so both agree on what it is.
         var verdict = RecordFile.Inspect(database);
@@ -64,5 +71,24 @@ public static class ReportCommand
             errors.WriteLine($"tipblock report: cannot write the chart {chart}: {exception.Message}");
             return ExitCodes.Failure;
         }
+    }
+
+    /// <summary>The directory itself or the nearest folder above it that exists, when that is not a directory.</summary>
+    private static string? FileInTheWay(string directory)
+    {
+        for (var path = directory; path is not null; path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+            {
+                return null;
+            }
+
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
     }
 }

@@ -147,6 +147,25 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Import_of_a_document_that_does_not_load_leaves_the_level_of_that_name_as_it_was()
+    {
+        // Without the hint material the new document's hint cubes do not build, so it cannot load.
+        using var content = ToolContent.Copy();
+        File.Delete(Path.Combine(content.Root, "Materials", "Hint.json"));
+        var sketch = Path.Combine(content.Root, "Level1.sketch");
+        File.WriteAllText(sketch, "name Level1\nblock 1 at 0,0\nhint 0 at 1,0 2,0\nboard 0,0\n#  #  #  G1\n");
+        var existing = File.ReadAllText(Path.Combine(content.Root, "Levels", "Level1.json"));
+
+        var (code, output, errors) = Run(content.Root, "import", sketch);
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Empty(output);
+        Assert.Contains("Level1.json: ", errors, StringComparison.Ordinal);
+        Assert.Equal(existing, File.ReadAllText(Path.Combine(content.Root, "Levels", "Level1.json")));
+        Assert.Empty(Directory.EnumerateFiles(Path.Combine(content.Root, "Levels"), "*.tmp"));
+    }
+
+    [Fact]
     public void Solve_answers_each_level_and_fails_when_one_cannot_be_cleared()
     {
         // A one-wide strip with the goal four cells on: a two-cube block stands only every third cell.

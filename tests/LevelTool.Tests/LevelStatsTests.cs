@@ -115,6 +115,22 @@ public sealed class LevelStatsTests
         Assert.EndsWith(",,true", lines[1], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("Ring", "Ring", "Ring,8,", Label = "a plain name as it is")]
+    [InlineData("Ring, \"big\"", "Ring", "\"Ring, \"\"big\"\"\",8,", Label = "a comma and quotes: quoted, quotes doubled")]
+    [InlineData("Ring\nTwo", "Ring", "\"Ring\nTwo\",8,", Label = "a line break: quoted")]
+    [InlineData("Ring", "No,such", "\"No,such\",,,,,,,,,,", Label = "a level that cannot be read: the name as given, quoted")]
+    public void Stats_as_csv_quotes_a_level_name_that_would_break_the_row(string name, string asked, string expected)
+    {
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Ring.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0", Ring) with { Name = name }));
+        var output = new StringWriter();
+
+        ToolCommandLine.Run(["--content", content.Root, "stats", asked, "--csv"], output, TextWriter.Null, content.Root);
+
+        Assert.StartsWith(StatsCommand.CsvHeader + "\n" + expected, output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Chart_draws_the_named_tables_to_a_png_and_needs_a_file_to_draw_to()
     {
@@ -126,6 +142,25 @@ public sealed class LevelStatsTests
         var withoutFile = ToolCommandLine.Run(["--content", content.Root, "chart", "Short"], TextWriter.Null, TextWriter.Null, content.Root);
 
         Assert.Equal((ExitCodes.Success, ExitCodes.Usage), (code, withoutFile));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(path)[..4]);
+    }
+
+    [Theory]
+    [InlineData("Level1 Strip Level2", Label = "between two levels that clear")]
+    [InlineData("Strip", Label = "alone in its table")]
+    public void Chart_leaves_an_unsolvable_level_out_of_the_curve_names_it_and_fails(string levels)
+    {
+        // A two-cube block stands only every third cell of a strip, and the goal is four cells on.
+        using var content = ToolContent.Copy();
+        content.Write("Levels/Strip.json", LevelDocumentWriter.Write(Sketch.Layout("block 1 at 0,0", "# # # # G1") with { Name = "Strip" }));
+        content.WriteTable("Short", levels.Split(' '));
+        var path = Path.Combine(content.Root, "curves.png");
+        var output = new StringWriter();
+
+        var code = ToolCommandLine.Run(["--content", content.Root, "chart", "--out", path, "Short"], output, TextWriter.Null, content.Root);
+
+        Assert.Equal(ExitCodes.Problems, code);
+        Assert.Equal($"Strip: unsolvable; left out of the curve\n{path}: 1 table(s)\n", output.ToString());
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(path)[..4]);
     }
 }

@@ -68,6 +68,21 @@ public sealed class DataDirectoryLockTests : IDisposable
         Assert.True(next.ExitCode == 0, next.ToString());
     }
 
+    [Fact]
+    public void A_directory_at_the_lock_path_turns_the_game_away_as_an_unusable_data_directory()
+    {
+        // The directory cannot be opened as the lock, yet the data directory around it can still be written.
+        var data = _directory.Path;
+        var lockPath = Path.Combine(data, DataDirectoryLock.FileName);
+        Directory.CreateDirectory(lockPath);
+
+        var run = TipblockProcess.Run(["--headless", "--frames", "10", "--data-dir", data]);
+
+        Assert.True(run.ExitCode == ExitCodes.Failure, run.ToString());
+        Assert.Equal($"tipblock: cannot use the data directory {data}: {lockPath} is a directory, where the game keeps its lock file" + Environment.NewLine, run.Errors);
+        Assert.False(File.Exists(Path.Combine(data, GameSession.LogFileName)), "the game started playing");
+    }
+
     /// <summary>A game that plays on until it is killed, once it has started its first level.</summary>
     private static Process StartHolder(string data)
     {

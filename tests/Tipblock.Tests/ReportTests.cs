@@ -28,6 +28,25 @@ public sealed class ReportTests : IDisposable
         Assert.Equal(string.Empty, errors);
     }
 
+    [Theory]
+    [InlineData("", Label = "the data directory is a file")]
+    [InlineData("games/one", Label = "a file stands above the data directory")]
+    public void A_data_directory_that_cannot_be_one_is_an_error_naming_the_file(string below)
+    {
+        var file = Path.Combine(_directory.Path, "notes.txt");
+        File.WriteAllText(file, "not a data directory");
+
+        var dataDirectory = Path.Combine(file, below);
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var status = Program.Run(["report", "--data-dir", dataDirectory], output, errors, _ => null);
+
+        Assert.Equal(ExitCodes.Failure, status);
+        Assert.Empty(output.ToString());
+        Assert.Equal($"tipblock report: cannot use the data directory {dataDirectory}: {file} is a file, not a directory" + Environment.NewLine, errors.ToString());
+    }
+
     [Fact]
     public void An_empty_record_is_one_friendly_line_and_no_chart()
     {

@@ -10,20 +10,30 @@ internal static class IconFiles
 
     public static string FileName(int size) => $"icon-{size}.png";
 
-    public static bool Write(string directory)
+    /// <summary>False, after one line on <paramref name="errors"/>, when the folder or an icon cannot be written.</summary>
+    public static bool Write(string directory, TextWriter output, TextWriter errors)
     {
-        Directory.CreateDirectory(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Write($"iconpainter: cannot write {directory}: {e.Message}\n");
+            return false;
+        }
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var size in Sizes)
         {
             var path = Path.Combine(directory, FileName(size));
             if (!Export(IconRenderer.Render(size), size, path))
             {
-                Console.Error.WriteLine($"iconpainter: cannot write '{path}'");
+                errors.Write($"iconpainter: cannot write {path}\n");
                 return false;
             }
 
-            Console.Out.WriteLine($"iconpainter: wrote {path}");
+            output.Write($"iconpainter: wrote {path}\n");
         }
 
         return true;

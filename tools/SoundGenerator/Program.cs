@@ -14,38 +14,51 @@ internal static class Program
         and the loudest sum of two coincident landings.
         """;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error, Directory.GetCurrentDirectory());
+
+    /// <summary>The whole run: 0 when done, 1 when the sounds cannot be written, 64 for a command line it does not take.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, string currentDirectory)
     {
         if (args is ["--help" or "-h"])
         {
-            Console.Out.Write(Usage);
+            output.Write(Usage);
             return 0;
         }
 
         if (args is ["--measure"])
         {
-            Console.Out.Write(MixReport.Of(SoundCatalog.Render()));
+            output.Write(MixReport.Of(SoundCatalog.Render()));
             return 0;
         }
 
         string? folder = args switch
         {
-            [] => RepositoryFolder(Directory.GetCurrentDirectory()) is { } root ? Path.Combine(root, "content", "Sounds") : null,
+            [] => RepositoryFolder(currentDirectory) is { } root ? Path.Combine(root, "content", "Sounds") : null,
             ["--out", var dir] => dir,
             _ => null,
         };
         if (folder is null)
         {
-            Console.Error.Write(args.Length == 0 ? "soundgenerator: run it inside the repository, or pass --out DIR\n" : Usage);
+            errors.Write(args.Count == 0 ? "soundgenerator: run it inside the repository, or pass --out DIR\n" : Usage);
             return 64;
         }
 
-        Directory.CreateDirectory(folder);
-        foreach (var sound in SoundCatalog.Render())
+        var path = folder;
+        try
         {
-            var bytes = WaveWriter.Encode(sound);
-            File.WriteAllBytes(Path.Combine(folder, sound.FileName), bytes);
-            Console.Out.Write($"{sound.FileName,-18}{sound.Seconds,7:0.000} s {sound.Channels.Count} ch {sound.Rate} Hz {bytes.Length / 1024.0,8:0.0} KiB  {sound.Description}\n");
+            Directory.CreateDirectory(folder);
+            foreach (var sound in SoundCatalog.Render())
+            {
+                var bytes = WaveWriter.Encode(sound);
+                path = Path.Combine(folder, sound.FileName);
+                File.WriteAllBytes(path, bytes);
+                output.Write($"{sound.FileName,-18}{sound.Seconds,7:0.000} s {sound.Channels.Count} ch {sound.Rate} Hz {bytes.Length / 1024.0,8:0.0} KiB  {sound.Description}\n");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Write($"soundgenerator: cannot write {path}: {e.Message}\n");
+            return 1;
         }
 
         return 0;

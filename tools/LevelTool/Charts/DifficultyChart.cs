@@ -41,15 +41,18 @@ public static class DifficultyChart
     private static void Curve(Plot plot, string table, IReadOnlyList<LevelStats> levels, double topRolls, double topRandom)
     {
         plot.Font.Set(FontName);
-        double[] order = [.. Enumerable.Range(1, levels.Count).Select(i => (double)i)];
-        var rolls = plot.Add.Scatter(order, [.. levels.Select(l => (double)(l.OptimalRolls ?? 0))]);
+
+        // A level that cannot be cleared has no optimum to plot: it is left out, in its place in play order, and counted in the title.
+        var cleared = levels.Select((level, i) => (Order: i + 1.0, Level: level)).Where(p => p.Level.OptimalRolls is not null).ToList();
+        double[] order = [.. cleared.Select(p => p.Order)];
+        var rolls = plot.Add.Scatter(order, [.. cleared.Select(p => (double)p.Level.OptimalRolls.GetValueOrDefault())]);
         rolls.Color = RollsColor;
         rolls.LineWidth = 2;
         rolls.MarkerSize = 6;
         rolls.LegendText = "optimal rolls";
 
         // The cost spans four orders of magnitude, so its axis is logarithmic: the plotted value is its log10.
-        var random = plot.Add.Scatter(order, [.. levels.Select(RandomLog)]);
+        var random = plot.Add.Scatter(order, [.. cleared.Select(p => RandomLog(p.Level))]);
         random.Color = RandomColor;
         random.LineWidth = 2;
         random.MarkerSize = 6;
@@ -69,7 +72,8 @@ public static class DifficultyChart
         plot.Axes.SetLimitsY(0, topRolls, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, topRandom, plot.Axes.Right);
         plot.Axes.SetLimitsX(0.5, levels.Count + 0.5);
-        plot.Title(string.Create(CultureInfo.InvariantCulture, $"{table}: {levels.Count} levels"), 16);
+        var unsolvable = levels.Count - cleared.Count;
+        plot.Title(string.Create(CultureInfo.InvariantCulture, $"{table}: {levels.Count} levels{(unsolvable > 0 ? $", {unsolvable} unsolvable (left out)" : "")}"), 16);
         plot.Legend.Orientation = Orientation.Horizontal;
         plot.Legend.FontName = FontName;
         plot.ShowLegend(Alignment.UpperLeft);

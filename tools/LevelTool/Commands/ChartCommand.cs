@@ -36,8 +36,16 @@ public sealed class ChartCommand : IToolCommand
             .Select(t => (t, (IReadOnlyList<LevelStats>)[.. workspace.TableLevels(t).Select(level => Measure(workspace, level, measured))]))
             .ToList();
         DifficultyChart.Save(tables, path);
+
+        // As stats does: the chart is drawn, but a level that cannot be cleared is named and fails the run.
+        var unsolvable = measured.Values.Where(l => l.OptimalRolls is null).Select(l => l.Level).Order(StringComparer.Ordinal).ToList();
+        foreach (var level in unsolvable)
+        {
+            output.Write($"{level}: unsolvable; left out of the curve\n");
+        }
+
         output.Write($"{path}: {tables.Count} table(s)\n");
-        return ExitCodes.Success;
+        return unsolvable.Count == 0 ? ExitCodes.Success : ExitCodes.Problems;
     }
 
     // A level that several tables play is measured once.

@@ -43,7 +43,7 @@ public sealed class GenerateCommand : IToolCommand
             else
             {
                 var file = Path.Combine(outDirectory, proposal.Layout.Name + ".sketch");
-                File.WriteAllText(file, sketch);
+                DocumentFile.Write(file, sketch);
                 output.Write($"wrote {file}: {summary}\n");
             }
         }

@@ -5,7 +5,7 @@ using Tipblock.LevelTool.Sketches;
 
 namespace Tipblock.LevelTool.Commands;
 
-/// <summary>Turns a sketch into a level document under content/Levels/ and loads it back to prove it loads.</summary>
+/// <summary>Turns a sketch into a level document under content/Levels/ once it has proved that it loads.</summary>
 public sealed class ImportCommand : IToolCommand
 {
     /// <summary>Room for the largest board a sketch may draw, with its headers.</summary>
@@ -26,8 +26,11 @@ public sealed class ImportCommand : IToolCommand
 
         var layout = SketchParser.Parse(ReadText(sketchPath), sketchPath);
         var target = outPath ?? Path.Combine(workspace.LevelsDirectory, layout.Name + ".json");
-        File.WriteAllText(target, LevelDocumentWriter.Write(layout));
-        LevelReader.Read(workspace, target).RequireLayout();
+        var document = LevelDocumentWriter.Write(layout);
+
+        // Proved before it is written, so a document that does not load never replaces a level of that name.
+        LevelReader.Read(workspace, workspace.ParseLevelDocument(document, target)).RequireLayout();
+        DocumentFile.Write(target, document);
         output.Write($"wrote {target}\n");
         return ExitCodes.Success;
     }

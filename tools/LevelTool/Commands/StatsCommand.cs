@@ -48,7 +48,7 @@ public sealed class StatsCommand : IToolCommand
             catch (LevelToolException e)
             {
                 // A level that cannot be read or measured is named on the output, and the others go on.
-                output.Write(csv ? $"{level},,,,,,,,,,\n" : $"{reading.Named(e.Message)}\n");
+                output.Write(csv ? $"{CsvField(level)},,,,,,,,,,\n" : $"{reading.Named(e.Message)}\n");
                 allMeasured = false;
             }
         }
@@ -61,7 +61,11 @@ public sealed class StatsCommand : IToolCommand
 
     private static string CsvRow(LevelStats s) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{s.Level},{s.OptimalRolls},{s.OptimalSequences},{s.Positions},{s.DeadShare:0.####},{s.ForcedSteps},{s.Loops},{s.RandomRatio:0.##},{s.GreedyWinRate:0.##},{LessonName(s.Lesson)},{(s.LessonIsNecessary ? "true" : "false")}\n");
+        $"{CsvField(s.Level)},{s.OptimalRolls},{s.OptimalSequences},{s.Positions},{s.DeadShare:0.####},{s.ForcedSteps},{s.Loops},{s.RandomRatio:0.##},{s.GreedyWinRate:0.##},{LessonName(s.Lesson)},{(s.LessonIsNecessary ? "true" : "false")}\n");
+
+    /// <summary>A text field as RFC 4180 has it: quoted, with its quotes doubled, when it holds a comma, a quote or a line break.</summary>
+    private static string CsvField(string text) =>
+        text.AsSpan().IndexOfAny(",\"\r\n") < 0 ? text : $"\"{text.Replace("\"", "\"\"", StringComparison.Ordinal)}\"";
 
     private static string Describe(LevelStats s)
     {

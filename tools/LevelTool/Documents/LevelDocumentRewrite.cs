@@ -19,6 +19,6 @@ public static class LevelDocumentRewrite
             throw new LevelToolException($"{fileName}: the rewritten document does not read back with its {what}; nothing written");
         }
 
-        File.WriteAllText(path, text);
+        DocumentFile.Write(path, text);
     }
 }
