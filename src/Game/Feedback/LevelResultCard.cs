@@ -35,19 +35,21 @@ public sealed class LevelResultCard : Component
     /// <summary>The stars shown last, 0 when the level's best was not known.</summary>
     public int EarnedStars { get; private set; }
 
+    /// <param name="moves">0 for a clear without a move (the maintainer's auto-clear): the card then says only that the level is clear.</param>
     public void Present(int moves, int bestRolls, int previousBest)
     {
-        EarnedStars = StarRating.For(moves, bestRolls);
+        var moved = moves > 0;
+        EarnedStars = moved ? StarRating.For(moves, bestRolls) : 0;
         if (movesText is not null)
         {
-            movesText.text = bestRolls > 0
-                ? string.Format(CultureInfo.InvariantCulture, "{0} moves · best {1}", moves, bestRolls)
+            movesText.text = !moved ? string.Empty
+                : bestRolls > 0 ? string.Format(CultureInfo.InvariantCulture, "{0} moves · best {1}", moves, bestRolls)
                 : string.Format(CultureInfo.InvariantCulture, "{0} moves", moves);
         }
 
         if (bestText is not null)
         {
-            bestText.text = previousBest <= 0 ? string.Empty
+            bestText.text = !moved || previousBest <= 0 ? string.Empty
                 : moves < previousBest ? "New record!"
                 : string.Format(CultureInfo.InvariantCulture, "Your record: {0}", previousBest);
         }

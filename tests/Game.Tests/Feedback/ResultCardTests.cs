@@ -65,6 +65,22 @@ public sealed class ResultCardTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_without_a_move_leaves_out_the_moves_and_the_stars_and_keeps_the_stored_record()
+    {
+        Preferences.SetInt(PlayerBests.KeyFor("Level1"), 3);
+        _game.Level.bestRolls = 2;
+
+        _game.Level.ForceClear();
+        _game.Host.StepUntil(() => _game.ClearedShown, maxFrames: 240);
+
+        Assert.Equal(string.Empty, Card.movesText!.text);
+        Assert.Equal(string.Empty, Card.bestText!.text);
+        Assert.Equal(0, Card.EarnedStars);
+        Assert.All(Card.stars, s => Assert.False(s.Enabled));
+        Assert.Equal(3, Preferences.GetInt(PlayerBests.KeyFor("Level1")));
+    }
+
+    [Fact]
     public void The_clear_throws_confetti_from_the_seeded_generator_and_it_is_gone_after_its_lifetime()
     {
         Play(["Right", "Right"], bestRolls: 2);
