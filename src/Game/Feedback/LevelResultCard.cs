@@ -16,6 +16,9 @@ public sealed class LevelResultCard : Component
 
     public StarShape[] stars = [];
 
+    /// <summary>The line between the stars and the moves; it goes with them.</summary>
+    public Graphic? rule;
+
     public ConfettiBurst? confetti;
 
     public Color earnedColor = new(1f, 0.78f, 0.16f);
@@ -54,6 +57,7 @@ public sealed class LevelResultCard : Component
                 : string.Format(CultureInfo.InvariantCulture, "Your record: {0}", previousBest);
         }
 
+        rule?.Enabled = moved;
         for (var i = 0; i < stars.Length; i++)
         {
             if (stars[i] is not { } star)

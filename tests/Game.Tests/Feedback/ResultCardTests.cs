@@ -30,6 +30,7 @@ public sealed class ResultCardTests : IDisposable
         Assert.Equal(string.Empty, Card.bestText!.text);
         Assert.Equal(3, Card.EarnedStars);
         Assert.All(Card.stars, s => Assert.True(s.Enabled));
+        Assert.True(Card.rule!.Enabled);
         Assert.Equal(2, Preferences.GetInt(PlayerBests.KeyFor("Level1")));
 
         var settings = JsonRecord.FromJson<SystemService.SaveData>(Preferences.GetString(SystemService.playerPrefsSaveDataKey));
@@ -77,6 +78,7 @@ public sealed class ResultCardTests : IDisposable
         Assert.Equal(string.Empty, Card.bestText!.text);
         Assert.Equal(0, Card.EarnedStars);
         Assert.All(Card.stars, s => Assert.False(s.Enabled));
+        Assert.False(Card.rule!.Enabled);
         Assert.Equal(3, Preferences.GetInt(PlayerBests.KeyFor("Level1")));
     }
 
