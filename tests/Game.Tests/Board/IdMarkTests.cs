@@ -84,14 +84,7 @@ public sealed class IdMarkTests : IDisposable
 
     private Level Build(int id)
     {
-        var data = LevelBuilder.DefaultData(_host);
-        TileType[] marked = [TileType.ToggleSwitch, TileType.SeesawSwitch, TileType.Bridge];
-        data.tileSpawnData =
-        [
-            .. data.tileSpawnData,
-            .. marked.Select(type => new TileSpawnData { type = type, prefab = _host.Engine.Resources.Load<TemplateDocument>("Templates/Tiles/" + type) }),
-        ];
-
+        var data = LevelBuilder.DefaultData(_host, TileType.ToggleSwitch, TileType.SeesawSwitch, TileType.Bridge);
         return new LevelBuilder()
             .Tile(0, 0)
             .Tile(1, 0, TileType.ToggleSwitch, id)

@@ -1,4 +1,3 @@
-using Tipblock.Engine;
 using Tipblock.Game.Tests.Game;
 using Xunit;
 
@@ -21,12 +20,7 @@ public sealed class LevelMechanicsTests : IDisposable
     [InlineData(TileType.Normal, 2, 3, Mechanics.TwoBlocks | Mechanics.ThreeCubes, Label = "two blocks, three cubes")]
     public void A_level_brings_what_its_tiles_and_blocks_are(TileType tile, int blocks, int cubes, Mechanics expected)
     {
-        var data = LevelBuilder.DefaultData(_host);
-        data.tileSpawnData =
-        [
-            .. data.tileSpawnData,
-            new TileSpawnData { type = tile, prefab = _host.Engine.Resources.Load<TemplateDocument>("Templates/Tiles/" + tile) },
-        ];
+        var data = LevelBuilder.DefaultData(_host, tile);
         var builder = new LevelBuilder().Tile(0, 0).Tile(1, 0).Tile(2, 0, tile).Tile(3, 0, TileType.Goal, id: 1);
         for (var i = 0; i < blocks; i++)
         {
