@@ -18,6 +18,10 @@ internal sealed class MeshLibrary : IDisposable
         // A quad stands in the x-y plane facing -z (towards a camera looking along +z): a plane turned up.
         _shapes[MeshKind.Quad] = new MeshShape(plane, Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         _shapes[MeshKind.Sphere] = new MeshShape(GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        // Raylib's cylinders stand on the origin; the engine's are centred on it like its cube.
+        var standing = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        _shapes[MeshKind.Cylinder] = new MeshShape(GenMeshCylinder(0.5f, 1f, 32), standing);
+        _shapes[MeshKind.Prism] = new MeshShape(GenMeshCylinder(0.5f, 1f, 3), standing);
     }
 
     /// <summary>Unknown kinds draw as cubes, so a newer scene still shows something.</summary>

@@ -71,6 +71,19 @@ public class ColorTests
     [InlineData("#GG8000")]
     public void Bad_hex_colours_are_refused(string text) => Assert.False(Color.TryParseHex(text, out _));
 
+    // Figures from the web's contrast guidelines: black on white is 21, a mid grey on white about 4.5.
+    [Theory]
+    [InlineData("#000000", "#FFFFFF", 21f)]
+    [InlineData("#FFFFFF", "#000000", 21f)]
+    [InlineData("#767676", "#FFFFFF", 4.54f)]
+    [InlineData("#3A3F4B", "#3A3F4B", 1f)]
+    public void Contrast_ratio_is_the_same_either_way_round_from_1_to_21(string first, string second, float expected)
+    {
+        Assert.True(Color.TryParseHex(first, out var a));
+        Assert.True(Color.TryParseHex(second, out var b));
+        Assert.Equal(expected, Color.ContrastRatio(a, b), 2);
+    }
+
     private static bool Near(Color a, Color b) =>
         MathF.Abs(a.R - b.R) < 1e-5f && MathF.Abs(a.G - b.G) < 1e-5f && MathF.Abs(a.B - b.B) < 1e-5f && MathF.Abs(a.A - b.A) < 1e-5f;
 }

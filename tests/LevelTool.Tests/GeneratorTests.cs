@@ -11,8 +11,8 @@ public sealed class GeneratorTests
 {
     [Theory]
     [InlineData(6, 6, Mechanics.None, Label = "plain rolling, an exact count")]
-    [InlineData(10, 12, Mechanics.Toggle, Label = "a toggle and its bridges")]
-    [InlineData(8, 10, Mechanics.Seesaw, Label = "a momentary switch")]
+    [InlineData(10, 12, Mechanics.ToggleSwitch, Label = "a toggle and its bridges")]
+    [InlineData(8, 10, Mechanics.SeesawSwitch, Label = "a momentary switch")]
     [InlineData(8, 10, Mechanics.Disappearing, Label = "vanishing tiles")]
     [InlineData(8, 12, Mechanics.DisappearingSwitch, Label = "a switch that brings vanished tiles back")]
     [InlineData(6, 9, Mechanics.TwoBlocks, Label = "two blocks")]
@@ -42,7 +42,7 @@ public sealed class GeneratorTests
     [Fact]
     public void A_switch_proposal_cannot_be_cleared_as_fast_once_its_switch_is_a_plain_tile()
     {
-        var proposal = new LevelGenerator(Request(10, 12, Mechanics.Toggle, seed: 5)).Generate().First();
+        var proposal = new LevelGenerator(Request(10, 12, Mechanics.ToggleSwitch, seed: 5)).Generate().First();
 
         var plain = proposal.Layout with { Tiles = [.. proposal.Layout.Tiles.Select(t => t.Type == TileType.ToggleSwitch ? t with { Type = TileType.Normal } : t)] };
 
@@ -105,10 +105,10 @@ public sealed class GeneratorTests
     private static void AssertUses(LevelLayout layout, Mechanics mechanics)
     {
         bool Has(TileType type) => layout.Tiles.Any(t => t.Type == type);
-        Assert.Equal(mechanics.HasFlag(Mechanics.Toggle), Has(TileType.ToggleSwitch));
-        Assert.Equal(mechanics.HasFlag(Mechanics.Seesaw), Has(TileType.SeesawSwitch));
+        Assert.Equal(mechanics.HasFlag(Mechanics.ToggleSwitch), Has(TileType.ToggleSwitch));
+        Assert.Equal(mechanics.HasFlag(Mechanics.SeesawSwitch), Has(TileType.SeesawSwitch));
         Assert.Equal(mechanics.HasFlag(Mechanics.DisappearingSwitch), Has(TileType.DisappearingSwitch));
-        Assert.Equal(mechanics.HasFlag(Mechanics.Toggle) || mechanics.HasFlag(Mechanics.Seesaw), Has(TileType.Bridge));
+        Assert.Equal(mechanics.HasFlag(Mechanics.ToggleSwitch) || mechanics.HasFlag(Mechanics.SeesawSwitch), Has(TileType.Bridge));
         Assert.Equal(mechanics.HasFlag(Mechanics.TwoBlocks) ? 2 : 1, layout.Blocks.Count);
         Assert.Equal(mechanics.HasFlag(Mechanics.ThreeCubes), layout.Blocks.Any(b => b.CubeCount == 3));
         Assert.All(layout.Blocks, b => Assert.Equal(layout.SharedBlockId, b.Id));

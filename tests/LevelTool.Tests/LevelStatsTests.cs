@@ -84,14 +84,14 @@ public sealed class LevelStatsTests
     [InlineData(8, 6, "costs 2", true)]
     public void A_mechanic_that_moves_the_optimum_by_one_roll_is_not_necessary(int rolls, int? plain, string described, bool necessary)
     {
-        var effect = new MechanicEffect(Mechanics.Seesaw, rolls, plain);
+        var effect = new MechanicEffect(Mechanics.SeesawSwitch, rolls, plain);
         Assert.Equal((described, necessary), (effect.Describe(), effect.IsNecessary));
     }
 
     [Fact]
     public void The_lesson_comes_from_the_level_or_its_name_family()
     {
-        Assert.Equal(Mechanics.Seesaw, Lessons.Of(Sketch.Layout("block 1 at 0,0") with { Name = "Seesaw07" }));
+        Assert.Equal(Mechanics.SeesawSwitch, Lessons.Of(Sketch.Layout("block 1 at 0,0") with { Name = "Seesaw07" }));
         Assert.Equal(Mechanics.Disappearing, Lessons.Of(Sketch.Layout("block 1 at 0,0") with { Name = "Level5" }));
         Assert.Equal(Mechanics.None, Lessons.Of(Sketch.Layout("block 1 at 0,0\nlesson rolling") with { Name = "Bridge01" }));
         Assert.Equal(Mechanics.TwoBlocks | Mechanics.ThreeCubes, Lessons.Of(Sketch.Layout("block 1 at 0,0\nlesson two-blocks,three-cubes")));

@@ -19,7 +19,8 @@ internal sealed record KeyScreen(string Name, string[] Flags)
         new("mid-roll", ["--level-table", "8T", "--press", "Up@120", "--frames", "128"]),
         // Held, the key pushes the block over the board's edge; it lands half off and tips.
         new("fall", ["--level-table", "8T", "--press", "Down@120-160", "--frames", "175"]),
-        new("clear-card", ["--level-table", "8T", "--clear-after", "2", "--frames", "150"]),
+        // Two rolls clear the first level; a second and a half on, the stars have landed and the confetti still flies.
+        new("clear-card", ["--level-table", "8T", "--press", "Up@100,Up@150", "--frames", "230"]),
         new("pause-menu", ["--level-table", "8T", "--press", "Escape@120", "--frames", "150"]),
         new("offline-notice", ["--level-table", "8T", "--offline", "--no-connection-window", "1", "--clear-after", "2", "--frames", "240"]),
     ];

@@ -17,6 +17,25 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return new Color(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
     }
 
+    /// <summary>How bright the colour looks, 0 (black) to 1 (white), taking its channels as shown on screen; alpha is ignored.</summary>
+    public static float RelativeLuminance(Color c)
+    {
+        static float Linear(float channel)
+        {
+            var v = EngineMath.Clamp01(channel);
+            return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        }
+
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+    }
+
+    /// <summary>How far apart two colours stand in brightness, from 1 (alike) to 21 (black on white), whichever is lighter.</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        var (la, lb) = (RelativeLuminance(a), RelativeLuminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     /// <summary>HSV to RGB with alpha 1. Hue is not wrapped: outside [-1/6, 7/6) the result is black.</summary>
     public static Color FromHsv(float h, float s, float v, bool hdr = true)
     {

@@ -42,6 +42,10 @@ public class TileBase : Component
         TileData = tileData;
         IntPosition = position;
         SetColor(tileData.id);
+        foreach (var mark in GetComponentsInChildren<IdMark>(includeInactive: true))
+        {
+            mark.Show(tileData.id);
+        }
     }
 
     public virtual void ManualStart()

@@ -16,6 +16,9 @@ public sealed class LevelResultCard : Component
 
     public StarShape[] stars = [];
 
+    /// <summary>The line between the stars and the moves; it goes with them.</summary>
+    public Graphic? rule;
+
     public ConfettiBurst? confetti;
 
     public Color earnedColor = new(1f, 0.78f, 0.16f);
@@ -35,23 +38,26 @@ public sealed class LevelResultCard : Component
     /// <summary>The stars shown last, 0 when the level's best was not known.</summary>
     public int EarnedStars { get; private set; }
 
+    /// <param name="moves">0 for a clear without a move (the maintainer's auto-clear): the card then says only that the level is clear.</param>
     public void Present(int moves, int bestRolls, int previousBest)
     {
-        EarnedStars = StarRating.For(moves, bestRolls);
+        var moved = moves > 0;
+        EarnedStars = moved ? StarRating.For(moves, bestRolls) : 0;
         if (movesText is not null)
         {
-            movesText.text = bestRolls > 0
-                ? string.Format(CultureInfo.InvariantCulture, "{0} moves · best {1}", moves, bestRolls)
+            movesText.text = !moved ? string.Empty
+                : bestRolls > 0 ? string.Format(CultureInfo.InvariantCulture, "{0} moves · best {1}", moves, bestRolls)
                 : string.Format(CultureInfo.InvariantCulture, "{0} moves", moves);
         }
 
         if (bestText is not null)
         {
-            bestText.text = previousBest <= 0 ? string.Empty
+            bestText.text = !moved || previousBest <= 0 ? string.Empty
                 : moves < previousBest ? "New record!"
                 : string.Format(CultureInfo.InvariantCulture, "Your record: {0}", previousBest);
         }
 
+        rule?.Enabled = moved;
         for (var i = 0; i < stars.Length; i++)
         {
             if (stars[i] is not { } star)

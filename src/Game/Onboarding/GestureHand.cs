@@ -2,6 +2,7 @@ using System.Numerics;
 using Tipblock.Engine;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
+using Tipblock.Engine.UI.Shapes;
 
 /// <summary>
 /// A pointing hand in a glove, drawn from vector shapes: its fingertip at <see cref="Pose"/>'s tip, the hand
@@ -29,7 +30,8 @@ public sealed class GestureHand : Graphic
     private const float OutlineWidth = 0.035f;
     private const float PressedScale = 0.88f;
 
-    private readonly ShapeMesh _mesh = new();
+    // Room for the largest hand drawn (the biggest window's), so building it every frame never grows the mesh in play.
+    private readonly ShapeMesh _mesh = new(vertexCapacity: 2048);
 
     public GestureHand()
     {
@@ -69,13 +71,13 @@ public sealed class GestureHand : Graphic
     {
         if (pose.TrailAlpha > 0f)
         {
-            _mesh.AddCapsule(pose.TrailFrom, pose.Tip, height * 0.055f, ringColor.WithAlpha(ringColor.A * pose.TrailAlpha * alpha));
+            _mesh.FillCapsule(pose.TrailFrom, pose.Tip, height * 0.055f, ringColor.WithAlpha(ringColor.A * pose.TrailAlpha * alpha));
         }
 
         if (pose.Ring >= 0f)
         {
             var radius = height * (0.08f + (0.22f * pose.Ring));
-            _mesh.AddRing(pose.Tip, radius, radius + (height * 0.035f), ringColor.WithAlpha(ringColor.A * (1f - pose.Ring) * alpha));
+            _mesh.FillArc(pose.Tip, radius, radius + (height * 0.035f), 0f, 360f, ringColor.WithAlpha(ringColor.A * (1f - pose.Ring) * alpha));
         }
 
         // A pressed hand is nearer the glass: smaller, its shadow tucked in under it.
@@ -89,10 +91,10 @@ public sealed class GestureHand : Graphic
     // One pass over every part, each grown by `grow` (the outline pass lies under the fill pass).
     private void AddGlove(Vector2 tip, float scale, Vector2 offset, float grow, Color glove, Color cuff)
     {
-        _mesh.AddCapsule(Place(tip, Cuff.A + offset, scale), Place(tip, Cuff.B + offset, scale), (Cuff.Radius + grow) * scale, cuff);
+        _mesh.FillCapsule(Place(tip, Cuff.A + offset, scale), Place(tip, Cuff.B + offset, scale), (Cuff.Radius + grow) * scale, cuff);
         foreach (var (a, b, radius) in Glove)
         {
-            _mesh.AddCapsule(Place(tip, a + offset, scale), Place(tip, b + offset, scale), (radius + grow) * scale, glove);
+            _mesh.FillCapsule(Place(tip, a + offset, scale), Place(tip, b + offset, scale), (radius + grow) * scale, glove);
         }
     }
 

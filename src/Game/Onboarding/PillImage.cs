@@ -2,6 +2,7 @@ using System.Numerics;
 using Tipblock.Engine;
 using Tipblock.Engine.Rendering;
 using Tipblock.Engine.UI;
+using Tipblock.Engine.UI.Shapes;
 
 /// <summary>A rounded bar that fills its rect (ends of half its height), with smooth edges. Lets pointers through.</summary>
 public sealed class PillImage : Graphic
@@ -19,7 +20,7 @@ public sealed class PillImage : Graphic
         var rect = ScreenRect;
         var radius = MathF.Min(rect.Width, rect.Height) / 2f;
         var y = rect.Y + (rect.Height / 2f);
-        _mesh.AddCapsule(new Vector2(rect.X + radius, y), new Vector2(rect.X + rect.Width - radius, y), radius, DrawColor);
+        _mesh.FillCapsule(new Vector2(rect.X + radius, y), new Vector2(rect.X + rect.Width - radius, y), radius, DrawColor);
         return _mesh.ToDraw();
     }
 }

@@ -25,13 +25,7 @@ public sealed class SwitchedTileTests : IDisposable
 
     public SwitchedTileTests()
     {
-        var data = LevelBuilder.DefaultData(_host);
-        TileType[] switched = [TileType.ToggleSwitch, TileType.SeesawSwitch, TileType.Bridge, TileType.Disappearing, TileType.DisappearingSwitch];
-        data.tileSpawnData =
-        [
-            .. data.tileSpawnData,
-            .. switched.Select(type => new TileSpawnData { type = type, prefab = _host.Engine.Resources.Load<TemplateDocument>("Templates/Tiles/" + type) }),
-        ];
+        var data = LevelBuilder.DefaultData(_host, TileType.ToggleSwitch, TileType.SeesawSwitch, TileType.Bridge, TileType.Disappearing, TileType.DisappearingSwitch);
 
         _level = new LevelBuilder()
             .Tile(0, 0)

@@ -30,6 +30,7 @@ public sealed class ResultCardTests : IDisposable
         Assert.Equal(string.Empty, Card.bestText!.text);
         Assert.Equal(3, Card.EarnedStars);
         Assert.All(Card.stars, s => Assert.True(s.Enabled));
+        Assert.True(Card.rule!.Enabled);
         Assert.Equal(2, Preferences.GetInt(PlayerBests.KeyFor("Level1")));
 
         var settings = JsonRecord.FromJson<SystemService.SaveData>(Preferences.GetString(SystemService.playerPrefsSaveDataKey));
@@ -62,6 +63,23 @@ public sealed class ResultCardTests : IDisposable
         Assert.Equal("2 moves", Card.movesText!.text);
         Assert.Equal(0, Card.EarnedStars);
         Assert.All(Card.stars, s => Assert.False(s.Enabled));
+    }
+
+    [Fact]
+    public void A_clear_without_a_move_leaves_out_the_moves_and_the_stars_and_keeps_the_stored_record()
+    {
+        Preferences.SetInt(PlayerBests.KeyFor("Level1"), 3);
+        _game.Level.bestRolls = 2;
+
+        _game.Level.ForceClear();
+        _game.Host.StepUntil(() => _game.ClearedShown, maxFrames: 240);
+
+        Assert.Equal(string.Empty, Card.movesText!.text);
+        Assert.Equal(string.Empty, Card.bestText!.text);
+        Assert.Equal(0, Card.EarnedStars);
+        Assert.All(Card.stars, s => Assert.False(s.Enabled));
+        Assert.False(Card.rule!.Enabled);
+        Assert.Equal(3, Preferences.GetInt(PlayerBests.KeyFor("Level1")));
     }
 
     [Fact]

@@ -81,8 +81,8 @@ internal sealed class LevelBuilder
         return level;
     }
 
-    /// <summary>Normal and goal tiles from the content, scripted blocks and the plain player.</summary>
-    public static LevelData DefaultData(GameTestHost host)
+    /// <summary>Normal and goal tiles from the content (and the tiles of <paramref name="moreTiles"/>), scripted blocks and the plain player.</summary>
+    public static LevelData DefaultData(GameTestHost host, params TileType[] moreTiles)
     {
         var resources = host.Engine.Resources;
         return new LevelData
@@ -90,8 +90,8 @@ internal sealed class LevelBuilder
             playerPrefab = resources.Load<TemplateDocument>("Templates/Player"),
             tileSpawnData =
             [
-                new TileSpawnData { type = TileType.Normal, prefab = resources.Load<TemplateDocument>("Templates/Tiles/Normal") },
-                new TileSpawnData { type = TileType.Goal, prefab = resources.Load<TemplateDocument>("Templates/Tiles/Goal") },
+                .. new[] { TileType.Normal, TileType.Goal }.Concat(moreTiles).Distinct()
+                    .Select(type => new TileSpawnData { type = type, prefab = resources.Load<TemplateDocument>("Templates/Tiles/" + type) }),
             ],
             blockData = new BlockData { blockPrefab = ScriptedBlock.Template },
         };

@@ -48,6 +48,18 @@ public sealed class LevelUiTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Templates/UI/LevelCleared")]
+    [InlineData("Templates/UI/LevelFailed")]
+    public void Every_line_of_a_result_screen_is_set_in_a_size_of_the_type_scale(string template)
+    {
+        var screen = Create<LevelComplete>(template);
+        var texts = screen.GetComponentsInChildren<Text>(includeInactive: true);
+
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.True(t.style != TextStyle.Custom, $"{t.SceneObject.Name} keeps a size of its own ({t.fontSize})"));
+    }
+
+    [Theory]
     [InlineData(-1, "Level 0")]
     [InlineData(0, "Level 1")]
     [InlineData(49, "Level 50")]

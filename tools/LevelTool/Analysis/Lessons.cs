@@ -14,7 +14,7 @@ public static partial class Lessons
 
     private static readonly (string Family, Mechanics Mechanic)[] Families =
     [
-        ("Bridge", Mechanics.Toggle), ("Seesaw", Mechanics.Seesaw), ("Fade", Mechanics.Disappearing),
+        ("Bridge", Mechanics.ToggleSwitch), ("Seesaw", Mechanics.SeesawSwitch), ("Fade", Mechanics.Disappearing),
         ("Revive", Mechanics.DisappearingSwitch), ("Twin", Mechanics.TwoBlocks), ("Tall", Mechanics.ThreeCubes),
     ];
 

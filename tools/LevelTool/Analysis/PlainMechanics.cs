@@ -64,8 +64,8 @@ public static class PlainMechanics
 
     private static TileType? PlainType(Mechanics mechanic) => mechanic switch
     {
-        Mechanics.Toggle => TileType.ToggleSwitch,
-        Mechanics.Seesaw => TileType.SeesawSwitch,
+        Mechanics.ToggleSwitch => TileType.ToggleSwitch,
+        Mechanics.SeesawSwitch => TileType.SeesawSwitch,
         Mechanics.Disappearing => TileType.Disappearing,
         Mechanics.DisappearingSwitch => TileType.DisappearingSwitch,
         _ => null,

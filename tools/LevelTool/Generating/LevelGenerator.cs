@@ -120,13 +120,13 @@ public sealed class LevelGenerator
             draft[FreeCell(draft)] = new DraftTile(TileType.Goal, GoalId);
         }
 
-        if (mechanics.HasFlag(Mechanics.Toggle))
+        if (mechanics.HasFlag(Mechanics.ToggleSwitch))
         {
             Place(draft, new DraftTile(TileType.ToggleSwitch, ToggleId), 1);
             Place(draft, new DraftTile(TileType.Bridge, ToggleId, IsOpen: true), 2);
         }
 
-        if (mechanics.HasFlag(Mechanics.Seesaw))
+        if (mechanics.HasFlag(Mechanics.SeesawSwitch))
         {
             Place(draft, new DraftTile(TileType.SeesawSwitch, SeesawId), 1);
             Place(draft, new DraftTile(TileType.Bridge, SeesawId, IsOpen: true), 2);

@@ -5,8 +5,8 @@ public static class MechanicNames
 {
     private static readonly (string Word, Mechanics Mechanic)[] Words =
     [
-        ("switch", Mechanics.Toggle), ("toggle", Mechanics.Toggle), ("bridge", Mechanics.Toggle),
-        ("seesaw", Mechanics.Seesaw), ("momentary", Mechanics.Seesaw),
+        ("switch", Mechanics.ToggleSwitch), ("toggle", Mechanics.ToggleSwitch), ("bridge", Mechanics.ToggleSwitch),
+        ("seesaw", Mechanics.SeesawSwitch), ("momentary", Mechanics.SeesawSwitch),
         ("disappearing", Mechanics.Disappearing),
         ("disappearing-switch", Mechanics.DisappearingSwitch),
         ("two-blocks", Mechanics.TwoBlocks), ("three-cubes", Mechanics.ThreeCubes),

@@ -7,4 +7,10 @@ public enum MeshKind
     Plane = 1,
     Quad = 2,
     Sphere = 3,
+
+    /// <summary>A round slab, one unit across and one tall.</summary>
+    Cylinder = 4,
+
+    /// <summary>A three-sided slab: an equilateral triangle inside the unit circle, one unit tall.</summary>
+    Prism = 5,
 }

@@ -6,19 +6,30 @@ namespace Tipblock.Engine.UI.Shapes;
 /// <summary>
 /// Filled shapes as UI triangles in screen pixels, each with a one-pixel fringe that fades to transparent, so
 /// edges look smooth without multisampling. Overlapping pieces build shapes that are not convex (a gear's
-/// teeth on its ring). The lists are kept and refilled, so rebuilding allocates nothing once they have grown.
+/// teeth on its ring, a hand of capsules). The lists are kept and refilled, so rebuilding allocates nothing
+/// once they have grown.
 /// </summary>
 public sealed class ShapeMesh
 {
     private const float Fringe = 1f;
     private const int MaxOutline = 128;
 
-    private readonly List<UiVertex> _vertices = [];
-    private readonly List<int> _indices = [];
+    private readonly List<UiVertex> _vertices;
+    private readonly List<int> _indices;
+
+    /// <param name="vertexCapacity">Room for the largest picture a caller draws anew each frame, so that the lists never grow in play.</param>
+    public ShapeMesh(int vertexCapacity = 0)
+    {
+        _vertices = new List<UiVertex>(vertexCapacity);
+        _indices = new List<int>(3 * vertexCapacity);
+    }
 
     public IReadOnlyList<UiVertex> Vertices => _vertices;
 
     public IReadOnlyList<int> Indices => _indices;
+
+    /// <summary>The shapes as one UI mesh, drawn with their own colours.</summary>
+    public UiDraw ToDraw() => new(UiDrawKind.Mesh, default, Color.White) { Vertices = _vertices, Indices = _indices };
 
     public void Clear()
     {
@@ -30,7 +41,7 @@ public sealed class ShapeMesh
     public void FillConvex(ReadOnlySpan<Vector2> outline, Color color)
     {
         var count = outline.Length;
-        if (count < 3)
+        if (count < 3 || color.A <= 0f)
         {
             return;
         }
@@ -96,12 +107,41 @@ public sealed class ShapeMesh
         FillConvex(outline, color);
     }
 
+    /// <summary>The stadium swept by a circle of <paramref name="radius"/> from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public void FillCapsule(Vector2 a, Vector2 b, float radius, Color color)
+    {
+        if (radius <= 0f)
+        {
+            return;
+        }
+
+        var axis = b - a;
+        var start = axis.LengthSquared() > 1e-8f ? MathF.Atan2(axis.Y, axis.X) + (MathF.PI / 2f) : 0f;
+        var steps = Math.Min(SegmentsFor(radius, 180f), (MaxOutline / 2) - 1);
+        Span<Vector2> outline = stackalloc Vector2[2 * (steps + 1)];
+        // Half a turn about a, then half a turn about b.
+        for (var s = 0; s <= steps; s++)
+        {
+            var angle = start + (MathF.PI * s / steps);
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            outline[s] = a + direction;
+            outline[steps + 1 + s] = b - direction;
+        }
+
+        FillConvex(outline, color);
+    }
+
     /// <summary>
     /// A band between two radii from <paramref name="startDegrees"/> over <paramref name="sweepDegrees"/>
     /// (counter-clockwise, 0 pointing right); a full turn closes into a ring.
     /// </summary>
     public void FillArc(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float sweepDegrees, Color color)
     {
+        if (outerRadius <= innerRadius || color.A <= 0f)
+        {
+            return;
+        }
+
         var closed = MathF.Abs(sweepDegrees) >= 360f;
         var steps = SegmentsFor(outerRadius, MathF.Abs(sweepDegrees));
         var clear = color with { A = 0f };
