@@ -8,10 +8,10 @@ namespace Tipblock.Bench.LevelTool;
 public class GeneratorBenchmark
 {
     [Benchmark]
-    public int ThreeSwitchLevelsOfTwelveRolls() => Propose(12, 12, Mechanics.Toggle);
+    public int ThreeSwitchLevelsOfTwelveRolls() => Propose(12, 12, Mechanics.ToggleSwitch);
 
     [Benchmark]
-    public int OneLevelOfTwentyFiveRollsWithSwitchAndVanishingTiles() => Propose(25, 26, Mechanics.Toggle | Mechanics.Disappearing, count: 1);
+    public int OneLevelOfTwentyFiveRollsWithSwitchAndVanishingTiles() => Propose(25, 26, Mechanics.ToggleSwitch | Mechanics.Disappearing, count: 1);
 
     private static int Propose(int min, int max, Mechanics mechanics, int count = 3)
     {
