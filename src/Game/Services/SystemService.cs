@@ -67,7 +67,8 @@ public sealed partial class SystemService : Component, IVibrator
 
     public IVibrator Vibrator => this;
 
-    public bool HasHighPerformance => Record.urpDpi >= Resolution.PhysicalDpi;
+    /// <summary>Whether the density in use is the screen's own; false until start-up has read the screen.</summary>
+    public bool HasHighPerformance => saveData is { } record && resolution is { } applied && record.urpDpi >= applied.PhysicalDpi;
 
     public float ScreenDpi => Record.urpDpi;
 

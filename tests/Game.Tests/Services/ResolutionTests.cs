@@ -65,6 +65,23 @@ public sealed class ResolutionTests
         Assert.Contains(log.Entries, e => e.Type == LogType.Warning && e.Message == "SystemService.ManualStart: the screen reports " + warning);
     }
 
+    [Theory]
+    [InlineData(400f, true, Label = "at the screen's own density")]
+    [InlineData(250f, false, Label = "below it")]
+    public void High_performance_is_false_before_start_up_then_compares_the_density_in_use_with_the_screen(float storedDpi, bool expected)
+    {
+        using (var before = new ServiceScene())
+        {
+            Assert.False(before.Service.HasHighPerformance);
+        }
+
+        using var folder = new TempFolder();
+        Store(folder.Path, new SystemService.SaveData { urpDpi = storedDpi });
+        using var services = StartOn(folder.Path, Screens[Phone]);
+
+        Assert.Equal(expected, services.Service.HasHighPerformance);
+    }
+
     [Fact]
     public void Cascades_and_the_shadow_distance_override_reach_the_active_quality()
     {
