@@ -40,6 +40,7 @@ public sealed partial class SystemService : Component, IVibrator
     private AdjustWrapper? adjust;
     private IReadOnlyList<AbTestEntry?>? lastSetAbTestEntries;
     private bool onceSaveDataReseted;
+    private readonly List<Action> saveDataResetSteps = [];
     private bool subscribed;
 
     public bool LastInterstitialShown { get; set; }
