@@ -21,9 +21,9 @@ namespace Tipblock.Platform.Local;
 /// <summary>
 /// The platform stand-ins of one run, on the main thread. Its Update ticks them with unscaled time: due
 /// SDK callbacks are delivered there, and the internet reachability is written into the engine's
-/// application facts. Created by the composition root with <see cref="Create"/>, or by a scene document,
-/// in which case it reads the data directory's settings file and opens the record itself. The game sees the
-/// stand-ins only once <see cref="RegisterWith"/> has put them in the engine's service registry.
+/// application facts. Created by the composition root with <see cref="Create"/>, which owns the settings
+/// and the record. The game sees the stand-ins only once <see cref="RegisterWith"/> has put them in the
+/// engine's service registry.
 /// </summary>
 public sealed class PlatformServices : Component
 {
@@ -32,7 +32,6 @@ public sealed class PlatformServices : Component
     private readonly CallbackQueue _queue = new();
     private PlatformSettings? _settings;
     private PlatformRecord? _record;
-    private bool _ownsRecord;
     private int _seed;
     private Func<bool>? _probe;
     private double _sinceReachabilityCheck;
@@ -92,12 +91,11 @@ public sealed class PlatformServices : Component
 
     protected override void Awake()
     {
-        var dataDirectory = Engine.Application.PersistentDataPath;
-        _settings ??= PlatformSettingsFile.Load(dataDirectory);
-        if (_record is null)
+        // Only Create hands over the settings and the record; made any other way, there is nothing to stand in with.
+        if (_settings is null || _record is null)
         {
-            _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock, InstallId.Ensure(Engine.Preferences, null));
-            _ownsRecord = true;
+            Log.Error("PlatformServices: made without PlatformServices.Create; this run has no platform stand-ins");
+            return;
         }
 
         var reachability = _probe is null ? new NetworkReachability(Engine.MainThread) : new NetworkReachability(_probe, Engine.MainThread);
@@ -143,14 +141,9 @@ public sealed class PlatformServices : Component
             _registry.Unregister(_stand.Haptics);
             _registry.Unregister(_stand.Play);
         }
-
-        if (_ownsRecord)
-        {
-            _record?.Dispose();
-        }
     }
 
-    private static InvalidOperationException NotAwake() => new("PlatformServices is used before its object is in a scene.");
+    private static InvalidOperationException NotAwake() => new("PlatformServices is used before PlatformServices.Create has put its object in a scene.");
 
     private sealed class Stand(PlatformServices owner, PlatformSettings settings, PlatformRecord record, NetworkReachability reachability)
     {

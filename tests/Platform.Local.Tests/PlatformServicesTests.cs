@@ -10,28 +10,19 @@ using Tipblock.Platform.Review;
 
 namespace Tipblock.Platform.Local.Tests;
 
-public sealed class PlatformServicesTests : IDisposable
+public sealed class PlatformServicesTests
 {
-    private readonly TestDirectory _directory = new();
-
-    public void Dispose() => _directory.Dispose();
-
     [Fact]
-    public void Added_by_a_scene_it_reads_the_data_directory_a_bad_settings_file_costing_one_error_and_the_defaults()
+    public void Made_without_Create_it_logs_one_error_and_stands_in_for_nothing()
     {
-        File.WriteAllText(Path.Combine(_directory.Path, PlatformSettingsFile.FileName), "{ not json");
         using var log = new LogCapture();
         var engine = new EngineContext(new ManualClock());
-        engine.Application.PersistentDataPath = _directory.Path;
 
         var services = engine.Scene.CreateObject("Platform").AddComponent<PlatformServices>();
-        services.Analytics.LogEvent("app_open");
 
         Assert.Single(log.Errors);
-        Assert.Equal(new PlatformSettings(), services.Settings);
-        Assert.True(services.Record.IsRecording);
+        Assert.Throws<InvalidOperationException>(() => services.Analytics);
         engine.Scene.DestroyImmediate(services.SceneObject);
-        Assert.Equal(1, new RecordReader(Path.Combine(_directory.Path, PlatformRecord.FileName)).Count("analytics_events"));
     }
 
     [Theory]

@@ -7,9 +7,14 @@ namespace Tipblock.Engine;
 /// </summary>
 public sealed class ScreenInfo
 {
-    public int Width { get; set; } = 540;
+    /// <summary>The window's size until a host reports one: a portrait phone's shape.</summary>
+    public const int DefaultWidth = 540;
 
-    public int Height { get; set; } = 960;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; set; } = DefaultWidth;
+
+    public int Height { get; set; } = DefaultHeight;
 
     /// <summary>0 when unknown.</summary>
     public float Dpi { get; set; }

@@ -47,6 +47,16 @@ public sealed class Preferences
 
     public void DeleteKey(string key) => _dirty |= _values.Remove(Checked(key));
 
+    /// <summary>Deletes every key that begins with <paramref name="prefix"/> (a family of keys, one per item).</summary>
+    public void DeleteKeysStartingWith(string prefix)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(prefix);
+        foreach (var key in _values.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+        {
+            _dirty |= _values.Remove(key);
+        }
+    }
+
     public void DeleteAll()
     {
         _dirty |= _values.Count > 0;

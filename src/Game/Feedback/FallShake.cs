@@ -42,7 +42,7 @@ public sealed class FallShake
 
     public void Update(float deltaTime)
     {
-        if (!IsActive || _camera is null)
+        if (!IsActive)
         {
             return;
         }
@@ -51,6 +51,12 @@ public sealed class FallShake
         if (!IsActive)
         {
             Stop();
+            return;
+        }
+
+        // Without a camera the shake runs its time out unseen, so it ends as a drawn one does.
+        if (_camera is null)
+        {
             return;
         }
 

@@ -24,6 +24,9 @@ public sealed class PlayerBests(Preferences preferences)
         return stored;
     }
 
+    /// <summary>Forgets every level's best.</summary>
+    public void Clear() => preferences.DeleteKeysStartingWith(KeyPrefix);
+
     /// <summary>Keeps <paramref name="moves"/> if it beats the stored best; true when it did (a first clear included).</summary>
     public bool Record(string levelName, int moves)
     {

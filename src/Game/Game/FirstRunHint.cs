@@ -34,6 +34,7 @@ public sealed class FirstRunHint : Component
     {
         main ??= Engine.Scene.FindObjectOfType<Main>();
         actions ??= Engine.Scene.FindObjectOfType<InputActions>();
+        main?.systemService?.ClearOnSaveDataReset(() => Engine.Preferences.DeleteKey(PreferenceKey));
         if (Engine.Preferences.GetInt(PreferenceKey) == 1 || line is null || main is null || actions is null)
         {
             Hide();

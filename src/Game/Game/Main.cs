@@ -110,6 +110,7 @@ public sealed class Main : Component, IPointerDownHandler, IPointerUpHandler
         }
 
         _playerBests = new PlayerBests(Engine.Preferences);
+        systemService.ClearOnSaveDataReset(_playerBests.Clear);
         _saveData = systemService.LoadUserData<SaveData>();
         _levelIndex = _saveData.levelIndex;
         _adIntervals = AdIntervals.Parse(_abTests.AdInterval, _adIntervals);

@@ -18,19 +18,20 @@ public sealed class SunAim : Component
 
     private readonly List<Vector2> _goals = [];
     private readonly List<(Vector3 Center, Vector3 Extents)> _cubes = [];
-    private Level? _aimedAt;
+    private readonly LevelWatch _aimedAt;
+
+    public SunAim() => _aimedAt = new LevelWatch(ForgetBoard);
 
     protected override void LateUpdate()
     {
         var level = main?.CurrentLevel;
-        if (level is null || ReferenceEquals(level, _aimedAt))
+        if (level is null || ReferenceEquals(level, _aimedAt.Level))
         {
             return;
         }
 
-        _aimedAt = level;
-        _goals.Clear();
-        _cubes.Clear();
+        _aimedAt.Follow(level);
+        ForgetBoard();
         foreach (var goal in level.GetComponentsInChildren<GoalTileBase>())
         {
             var position = goal.Transform.Position;
@@ -47,5 +48,11 @@ public sealed class SunAim : Component
         {
             Transform.Rotation = Rotations.Euler(directions[chosen].X, directions[chosen].Y, 0f);
         }
+    }
+
+    private void ForgetBoard()
+    {
+        _goals.Clear();
+        _cubes.Clear();
     }
 }

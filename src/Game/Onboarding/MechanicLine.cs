@@ -43,6 +43,7 @@ public sealed class MechanicLine : Component
     {
         main ??= Engine.Scene.FindObjectOfType<Main>();
         _seen = new SeenMechanics(Engine.Preferences);
+        main?.systemService?.ClearOnSaveDataReset(_seen.Clear);
         _lineAlpha = line?.color.A ?? 1f;
         _backdropAlpha = backdrop?.color.A ?? 1f;
         if (line is not null)

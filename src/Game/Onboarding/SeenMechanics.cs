@@ -29,6 +29,9 @@ public sealed class SeenMechanics(Preferences preferences)
         }
     }
 
+    /// <summary>Forgets every line shown, so each shows again.</summary>
+    public void Clear() => _preferences.DeleteKey(PreferenceKey);
+
     private List<string> Keys() =>
         [.. _preferences.GetString(PreferenceKey).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct(StringComparer.Ordinal)];
 }

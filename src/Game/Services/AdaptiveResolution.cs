@@ -31,6 +31,20 @@ internal sealed class AdaptiveResolution
         physicalWidth = screen.Width;
         physicalHeight = screen.Height;
         physicalDpi = screen.Dpi;
+        // A host that reports no size yet (a window not mapped at start) would make every density 0 / 0.
+        if (physicalWidth <= 0 || physicalHeight <= 0)
+        {
+            Log.Warning(string.Format(
+                CultureInfo.InvariantCulture,
+                "SystemService.ManualStart: the screen reports a size of {0}x{1}; taking {2}x{3}",
+                physicalWidth,
+                physicalHeight,
+                ScreenInfo.DefaultWidth,
+                ScreenInfo.DefaultHeight));
+            physicalWidth = ScreenInfo.DefaultWidth;
+            physicalHeight = ScreenInfo.DefaultHeight;
+        }
+
         // A screen that cannot tell its density renders at its own size: the default density stands in for it.
         if (!float.IsFinite(physicalDpi) || physicalDpi <= 0f)
         {

@@ -47,6 +47,16 @@ public sealed partial class SystemService
 
     public bool HasUserData() => !string.IsNullOrEmpty(Record.userData);
 
+    /// <summary>
+    /// Adds what a reset of the save data also clears: the game keeps some of a player's progress under
+    /// preference keys of its own, beside the settings record, and only the part that owns such a key knows it.
+    /// </summary>
+    public void ClearOnSaveDataReset(Action clear)
+    {
+        ArgumentNullException.ThrowIfNull(clear);
+        saveDataResetSteps.Add(clear);
+    }
+
     /// <summary>Starts over with a fresh record and new A/B groups; later saves of this run are refused.</summary>
     public void ResetSaveData()
     {
@@ -56,6 +66,8 @@ public sealed partial class SystemService
             return;
         }
 
+        // Before the new record's save, which then writes the cleared keys with it.
+        RunSaveDataResetSteps();
         onceSaveDataReseted = false;
         saveData = new SaveData(resolutionSettings.defaultUrpDpi, false);
         InitializeAbTests(lastSetAbTestEntries);
@@ -67,8 +79,24 @@ public sealed partial class SystemService
 
     public void DeleteSaveData()
     {
+        RunSaveDataResetSteps();
         Engine.Preferences.DeleteKey(playerPrefsSaveDataKey);
         Engine.Preferences.Save();
+    }
+
+    private void RunSaveDataResetSteps()
+    {
+        foreach (var clear in saveDataResetSteps)
+        {
+            try
+            {
+                clear();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "SystemService: a part of the game's data was not cleared with the save data");
+            }
+        }
     }
 
     // The preference store writes its file atomically, so the stored text is always a whole record.

@@ -40,6 +40,7 @@ public sealed partial class SystemService : Component, IVibrator
     private AdjustWrapper? adjust;
     private IReadOnlyList<AbTestEntry?>? lastSetAbTestEntries;
     private bool onceSaveDataReseted;
+    private readonly List<Action> saveDataResetSteps = [];
     private bool subscribed;
 
     public bool LastInterstitialShown { get; set; }
@@ -67,7 +68,8 @@ public sealed partial class SystemService : Component, IVibrator
 
     public IVibrator Vibrator => this;
 
-    public bool HasHighPerformance => Record.urpDpi >= Resolution.PhysicalDpi;
+    /// <summary>Whether the density in use is the screen's own; false until start-up has read the screen.</summary>
+    public bool HasHighPerformance => saveData is { } record && resolution is { } applied && record.urpDpi >= applied.PhysicalDpi;
 
     public float ScreenDpi => Record.urpDpi;
 

@@ -44,6 +44,44 @@ public sealed class ResolutionTests
         Assert.EndsWith($" shadow={shadowMap} msaa={expectedMsaa} index={index} cascadeS=False", line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, 0, 400f, 480, 856, 400f * 480f / 540f, "a size of 0x0; taking 540x960", Label = "no size at all")]
+    [InlineData(0, 2340, 400f, 480, 856, 400f * 480f / 540f, "a size of 0x2340; taking 540x960", Label = "no width")]
+    [InlineData(1080, -1, 400f, 480, 856, 400f * 480f / 540f, "a size of 1080x-1; taking 540x960", Label = "a height below zero")]
+    [InlineData(1080, 2340, 0f, 1080, 2340, 250f, "no density; taking 250 dpi", Label = "no density")]
+    [InlineData(1080, 2340, float.NaN, 1080, 2340, 250f, "no density; taking 250 dpi", Label = "a density that is not a number")]
+    public void A_screen_that_reports_no_size_or_no_density_at_start_is_stood_in_for_with_a_warning(
+        int width, int height, float dpi, int renderWidth, int renderHeight, float obtainedDpi, string warning)
+    {
+        using var folder = new TempFolder();
+        Store(folder.Path, new SystemService.SaveData { urpDpi = 250f });
+        using var log = new LogCapture();
+        using var services = StartOn(folder.Path, (width, height, dpi));
+
+        var screen = services.Host.Engine.Screen;
+        Assert.Equal((renderWidth, renderHeight), (screen.RenderWidth, screen.RenderHeight));
+        Assert.Equal(obtainedDpi, services.Service.ScreenDpi, 3f);
+        Assert.Equal(obtainedDpi, services.StoredRecord().urpDpi, 3f);
+        Assert.Contains(log.Entries, e => e.Type == LogType.Warning && e.Message == "SystemService.ManualStart: the screen reports " + warning);
+    }
+
+    [Theory]
+    [InlineData(400f, true, Label = "at the screen's own density")]
+    [InlineData(250f, false, Label = "below it")]
+    public void High_performance_is_false_before_start_up_then_compares_the_density_in_use_with_the_screen(float storedDpi, bool expected)
+    {
+        using (var before = new ServiceScene())
+        {
+            Assert.False(before.Service.HasHighPerformance);
+        }
+
+        using var folder = new TempFolder();
+        Store(folder.Path, new SystemService.SaveData { urpDpi = storedDpi });
+        using var services = StartOn(folder.Path, Screens[Phone]);
+
+        Assert.Equal(expected, services.Service.HasHighPerformance);
+    }
+
     [Fact]
     public void Cascades_and_the_shadow_distance_override_reach_the_active_quality()
     {
