@@ -11,13 +11,20 @@ public sealed class FigureSet
     /// <summary>The group of installs that report no group for a test.</summary>
     public const string NoGroup = "(none)";
 
-    private FigureSet(int installs, string levelTest, IReadOnlyList<LevelFigure> levels, IReadOnlyList<AdFigure> ads, IReadOnlyList<ReturnFigure> returns)
+    private FigureSet(
+        int installs,
+        string levelTest,
+        IReadOnlyList<LevelFigure> levels,
+        IReadOnlyList<AdFigure> ads,
+        IReadOnlyList<ReturnFigure> returns,
+        IReadOnlyList<DifferenceFigure> differences)
     {
         Installs = installs;
         LevelTest = levelTest;
         Levels = levels;
         Ads = ads;
         Returns = returns;
+        Differences = differences;
     }
 
     public int Installs { get; }
@@ -31,6 +38,12 @@ public sealed class FigureSet
 
     public IReadOnlyList<ReturnFigure> Returns { get; }
 
+    /// <summary>Every group of every test against the test's first group, on the metrics a test is meant to move.</summary>
+    public IReadOnlyList<DifferenceFigure> Differences { get; }
+
+    private static IReadOnlyList<Metric> ComparedMetrics { get; } =
+        [Metrics.LevelsCleared, Metrics.Return(1), Metrics.Return(7), Metrics.InterstitialsPerSession, Metrics.RevenuePerSession];
+
     /// <param name="maxLevels">Levels past this number are not shown.</param>
     public static FigureSet Compute(Population population, Bootstrap bootstrap, string levelTest, int maxLevels)
     {
@@ -41,7 +54,8 @@ public sealed class FigureSet
             levelTest,
             [.. Split(population, levelTest).SelectMany(g => LevelFigures(g.Group, g.Installs, bootstrap, maxLevels))],
             [.. Split(population, AdTest).Select(g => AdFigureOf(g.Group, g.Installs, bootstrap))],
-            [.. TestsForReturns(population).SelectMany(test => Split(population, test).Select(g => ReturnFigureOf(test, g.Group, g.Installs, bootstrap)))]);
+            [.. TestsForReturns(population).SelectMany(test => Split(population, test).Select(g => ReturnFigureOf(test, g.Group, g.Installs, bootstrap)))],
+            [.. population.Tests.SelectMany(test => DifferencesOf(test, population.GroupsOf(test), bootstrap))]);
     }
 
     /// <summary>The installs by their group of <paramref name="test"/>; those without one make a group of their own.</summary>
@@ -96,6 +110,11 @@ public sealed class FigureSet
         bootstrap.Estimate(installs, Metrics.Return(1).Of),
         installs.Count(i => i.Returns.Day7Due),
         bootstrap.Estimate(installs, Metrics.Return(7).Of));
+
+    private static IEnumerable<DifferenceFigure> DifferencesOf(string test, IReadOnlyList<(string Group, IReadOnlyList<Install> Installs)> groups, Bootstrap bootstrap) =>
+        from g in groups.Skip(1)
+        from metric in ComparedMetrics
+        select new DifferenceFigure(test, groups[0].Group, g.Group, metric.Name, Comparison.Difference(metric, groups[0].Installs, g.Installs, bootstrap));
 
     // Every test the installs report; with none at all, one line over everyone.
     private static IReadOnlyList<string> TestsForReturns(Population population) =>
