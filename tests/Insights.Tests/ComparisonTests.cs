@@ -17,9 +17,8 @@ public sealed class ComparisonTests
             var level = 1;
             while (level < 60)
             {
-                var play = install.LevelToAdd(level);
-                play.AddStart();
-                play.AddClear(10);
+                install.AddStart(level);
+                install.AddClear(level, 10);
                 install.LastLevel = level;
                 if (random.NextDouble() < stopChance)
                 {

@@ -72,13 +72,18 @@ public sealed class FigureSet
         return groups;
     }
 
-    private static IEnumerable<LevelFigure> LevelFigures(string group, IReadOnlyList<Install> installs, Bootstrap bootstrap, int maxLevels)
+    private static List<LevelFigure> LevelFigures(string group, IReadOnlyList<Install> installs, Bootstrap bootstrap, int maxLevels)
     {
         var top = Math.Min(maxLevels, installs.SelectMany(i => i.Levels.Where(l => l.Value.Starts > 0).Select(l => l.Key)).DefaultIfEmpty(0).Max());
-        for (var level = 1; level <= top; level++)
-        {
-            var plays = installs.Select(i => i.Level(level)).OfType<LevelPlay>().ToList();
-            yield return new LevelFigure(
+
+        // Levels in parallel: each interval starts from the seed on its own, so the order of work changes nothing.
+        return Enumerable.Range(1, Math.Max(0, top)).AsParallel().AsOrdered().Select(level => LevelFigureOf(group, level, installs, bootstrap)).ToList();
+    }
+
+    private static LevelFigure LevelFigureOf(string group, int level, IReadOnlyList<Install> installs, Bootstrap bootstrap)
+    {
+        var plays = installs.Select(i => i.Level(level)).OfType<LevelPlay>().ToList();
+        return new LevelFigure(
                 group,
                 level,
                 plays.Count(p => p.Starts > 0),
@@ -89,8 +94,7 @@ public sealed class FigureSet
                 bootstrap.Estimate(installs, Metrics.StoppedAt(level).Of),
                 bootstrap.Estimate(installs, Metrics.FailRate(level).Of),
                 bootstrap.Estimate(installs, Metrics.MedianClearTime(level).Of),
-                LevelTimeFit.Of(plays.SelectMany(p => p.ClearTimes)));
-        }
+            LevelTimeFit.Of(plays.SelectMany(p => p.ClearTimes)));
     }
 
     private static AdFigure AdFigureOf(string group, IReadOnlyList<Install> installs, Bootstrap bootstrap) => new(
@@ -112,7 +116,7 @@ public sealed class FigureSet
         bootstrap.Estimate(installs, Metrics.Return(7).Of));
 
     private static IEnumerable<DifferenceFigure> DifferencesOf(string test, IReadOnlyList<(string Group, IReadOnlyList<Install> Installs)> groups, Bootstrap bootstrap) =>
-        from g in groups.Skip(1)
+        from g in groups.Skip(1).AsParallel().AsOrdered()
         from metric in ComparedMetrics
         select new DifferenceFigure(test, groups[0].Group, g.Group, metric.Name, Comparison.Difference(metric, groups[0].Installs, g.Installs, bootstrap));
 

@@ -40,17 +40,17 @@ public sealed class Population
         database.Query(QueryFiles.LevelEvents, row =>
         {
             var install = Of(row);
-            var play = install.LevelToAdd(checked((int)row.GetInt64(1)));
+            var level = checked((int)row.GetInt64(1));
             switch (row.GetString(2))
             {
                 case "start":
-                    play.AddStart();
+                    install.AddStart(level);
                     break;
                 case "clear":
-                    play.AddClear(row.IsDBNull(3) ? null : row.GetDouble(3));
+                    install.AddClear(level, row.IsDBNull(3) ? null : row.GetDouble(3));
                     break;
                 default:
-                    play.AddFail();
+                    install.AddFail(level);
                     break;
             }
 
