@@ -51,8 +51,8 @@ public static class FigureText
         ads.Write(output);
 
         output.WriteLine();
-        output.WriteLine("Return by every test: the share of installs that started a session on day 1 (24 to 48 hours after their");
-        output.WriteLine("first) and on day 7, of the installs the data follows that far (due)");
+        output.WriteLine("Return by every test: the share of installs that started a session on day 1 (the UTC day after the day of");
+        output.WriteLine("their first session) and on day 7, of the installs the data follows that far (due)");
         var returns = new TextTable("test", "group", "installs", "day-1 due", "day-1 return", "day-7 due", "day-7 return");
         foreach (var r in figures.Returns)
         {
