@@ -45,6 +45,7 @@ internal static class LevelChart
         // Rates and times read truest from zero; the legend sits where the curves leave room.
         plot.Axes.AutoScale();
         plot.Axes.SetLimitsY(0, plot.Axes.GetLimits().Top);
+        plot.Axes.SetLimitsX(0.5, groups.SelectMany(g => g).Select(l => l.Level).DefaultIfEmpty(1).Max() + 0.5);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Legend.Orientation = Orientation.Horizontal;
         plot.ShowLegend(legend);
