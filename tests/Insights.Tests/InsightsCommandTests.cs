@@ -90,6 +90,34 @@ public sealed class InsightsCommandTests : IDisposable
         Assert.Contains("the exports cannot be read", errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_install_exported_twice_is_read_once_from_its_later_export_and_hidden_folders_are_passed_over()
+    {
+        var exports = Path.Combine(_fixture.Root, "exports");
+        var original = Path.Combine(exports, "install-a");
+        foreach (var (copy, exportedAt) in new[] { ("later-a", "2026-03-01T00:00:00Z"), (".install-a.partial", "2026-04-01T00:00:00Z") })
+        {
+            CopyFolder(original, Path.Combine(exports, copy));
+            File.WriteAllText(Path.Combine(exports, copy, "export.json"), $$"""{"schemaVersion": 1, "installId": "install-a", "exportedAt": "{{exportedAt}}"}""");
+        }
+
+        var (status, output, errors) = Run(exports, "--charts", Path.Combine(_fixture.Root, "charts"), "--resamples", "50");
+        Assert.Equal(InsightsCommand.Done, status);
+        Assert.Contains("4 installs", output, StringComparison.Ordinal);
+        Assert.Contains($"install install-a is exported twice; reading {Path.Combine(exports, "later-a")}", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(".install-a.partial", errors, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     [Theory]
     [InlineData(new string[] { "--resamples", "5", "x" }, "--resamples takes a whole number of at least 20", Label = "too few resamples")]
     [InlineData(new string[] { "x", "--seed", "0" }, "--seed takes a whole number other than 0", Label = "a clock seed")]
