@@ -53,6 +53,7 @@ public sealed class InsightsCommandTests : IDisposable
         File.WriteAllText(Path.Combine(stray, "notes.txt"), "not an export");
         var file = Path.Combine(_fixture.Root, "a-file");
         File.WriteAllText(file, "x");
+        var blank = _fixture.Write(new InstallBuilder("blank"), Path.Combine("blank", "install"));
 
         foreach (var (folder, says) in new[]
         {
@@ -60,6 +61,7 @@ public sealed class InsightsCommandTests : IDisposable
             (empty, "no install exports found"),
             (Path.Combine(_fixture.Root, "stray"), "no install exports found"),
             (file, "is a file"),
+            (blank, "hold no sessions, events or A/B groups"),
         })
         {
             var (status, _, errors) = Run(folder);

@@ -20,7 +20,10 @@ public sealed class Population
     {
         var exports = ExportFolders.Find(folders, warnings);
         using var database = ExportDatabase.Open(exports);
-        return Read(database);
+        var population = Read(database);
+        return population.Installs.Count > 0
+            ? population
+            : throw new InsightsException($"the {exports.Count} exports found hold no sessions, events or A/B groups: nothing to figure");
     }
 
     public static Population Read(ExportDatabase database)
