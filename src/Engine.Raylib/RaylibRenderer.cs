@@ -70,15 +70,10 @@ public sealed class RaylibRenderer : IDisposable
         {
             // Clear even under a full-screen background: the depth buffer must not keep older frames.
             ClearBackground(RaylibSpace.ToColor(frame.Camera?.ClearColor ?? Color.Black));
-            foreach (var draw in frame.BackgroundUi)
-            {
-                _ui.Draw(draw, height);
-            }
+            _ui.DrawLayer(frame.BackgroundUi, height);
 
             if (straightToWindow)
             {
-                // The background's batched quads go out under the 2D state, before the 3D pass changes it.
-                Rlgl.DrawRenderBatchActive();
                 DrawScene(frame, camera!.Value);
             }
             else if (frame.Camera is not null)
@@ -91,10 +86,7 @@ public sealed class RaylibRenderer : IDisposable
                 LinePainter.Draw(line, camera, width, height);
             }
 
-            foreach (var draw in frame.Ui)
-            {
-                _ui.Draw(draw, height);
-            }
+            _ui.DrawLayer(frame.Ui, height);
 
             if (screenshotPath is not null)
             {

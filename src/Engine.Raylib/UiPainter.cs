@@ -15,7 +15,45 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
 
     private static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
 
-    public void Draw(UiDraw draw, int screenHeight)
+    /// <summary>
+    /// Draws a layer of UI elements in their order. The UI is flat and a mesh's triangles may wind either way, so face
+    /// culling is off for the whole layer: its meshes then share raylib's batch with the images and texts around them
+    /// instead of flushing it before and after each one.
+    /// </summary>
+    public void DrawLayer(List<UiDraw> draws, int screenHeight)
+    {
+        if (draws.Count == 0)
+        {
+            return;
+        }
+
+        // Culling applies when the batch is flushed, so what was batched before goes out under the old state.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < draws.Count; i++)
+        {
+            if (!IsInvisible(draws[i]))
+            {
+                Draw(draws[i], screenHeight);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // A fully transparent image or text (a button's hit area, a hidden label) changes no pixel, but would still be blended over its whole rect.
+    private static bool IsInvisible(UiDraw draw) => draw.Kind switch
+    {
+        UiDrawKind.Image when IsGradient(draw) => IsClear(draw.TopColor!.Value) && IsClear(draw.BottomColor!.Value),
+        UiDrawKind.Image => IsClear(draw.Color),
+        UiDrawKind.Text => IsClear(draw.Color) && IsClear(draw.ShadowColor),
+        _ => false,
+    };
+
+    private static bool IsClear(Color color) => RaylibSpace.ToColor(color).A == 0;
+
+    private void Draw(UiDraw draw, int screenHeight)
     {
         var rect = RaylibSpace.ToScreenRectangle(draw.Rect, screenHeight);
         if (draw.Kind == UiDrawKind.Text)
@@ -108,9 +146,6 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             return;
         }
 
-        // Culling applies when the batch is flushed, so the batch is flushed before it comes back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         // Starting a new kind of primitive resets the batch's texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
@@ -133,7 +168,5 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 }
