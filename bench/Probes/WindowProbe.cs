@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tipblock.Bench.Fixtures;
 using Tipblock.Bench.Window;
+using Tipblock.Engine;
 using Tipblock.Engine.Raylib;
 using Tipblock.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -64,14 +65,28 @@ public static class WindowProbe
         var height = GetScreenHeight();
         var gameStats = new FrameStats();
         var bareFrames = new List<double>();
-        var gameBytes = 0L;
+        // As in the game's own statistics, a frame that writes a log line (a landing) is an event, counted apart: a log line is a new string.
+        var logLines = 0;
+        Action<string, string, LogType> countLogLine = (_, _, _) => logLines++;
+        Log.MessageReceived += countLogLine;
+        var (steadyBytes, steadyFrames, loggingBytes, loggingFrames) = (0L, 0, 0L, 0);
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < frames; i++)
             {
+                var logLinesBefore = logLines;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var (gameSeconds, drawSeconds) = GameFrame(game, renderer);
-                gameBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                if (logLines == logLinesBefore)
+                {
+                    (steadyBytes, steadyFrames) = (steadyBytes + allocated, steadyFrames + 1);
+                }
+                else
+                {
+                    (loggingBytes, loggingFrames) = (loggingBytes + allocated, loggingFrames + 1);
+                }
+
                 gameStats.Record(gameSeconds, drawSeconds);
             }
 
@@ -83,6 +98,7 @@ public static class WindowProbe
             }
         }
 
+        Log.MessageReceived -= countLogLine;
         var meshes = recorded.Select(f => f.Models.Length).ToList();
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
@@ -92,7 +108,7 @@ public static class WindowProbe
             $"meshes: game {frame.Meshes.Count} in its last frame, bare {meshes.Min()}–{meshes.Max()} in its {recorded.Count} recorded frames; the game also draws {frame.BackgroundUi.Count} backdrop and {frame.Ui.Count} UI elements"));
         output.WriteLine("game (engine frame, then the renderer):");
         gameStats.WriteTimes(output);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per game frame: {gameBytes / (double)(Rounds * frames):F0} B"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per game frame: {steadyBytes / (double)Math.Max(1, steadyFrames):F0} B over {steadyFrames} frames; {loggingBytes} B over {loggingFrames} frames that wrote a log line"));
         output.WriteLine("bare raylib program, the same meshes, background and shadow map:");
         output.WriteLine(FrameStats.Percentiles("frame", bareFrames));
         var bareSorted = bareFrames.Order().ToList();

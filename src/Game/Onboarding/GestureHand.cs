@@ -29,7 +29,8 @@ public sealed class GestureHand : Graphic
     private const float OutlineWidth = 0.035f;
     private const float PressedScale = 0.88f;
 
-    private readonly ShapeMesh _mesh = new();
+    // At most: the trail, the cuff and every part of the glove in each of its three passes, and the touch ring.
+    private readonly ShapeMesh _mesh = new(capsules: 1 + (3 * (1 + Glove.Length)), rings: 1);
 
     public GestureHand()
     {

@@ -15,9 +15,25 @@ public sealed class ShapeMesh
     /// <summary>Width of the fading edge, in pixels.</summary>
     private const float Feather = 1.25f;
 
-    // Room for the largest picture drawn, so that building it anew each frame never grows the lists in play.
-    private readonly List<UiVertex> _vertices = new(2048);
-    private readonly List<int> _indices = new(6144);
+    // A capsule: its centre and a pair of rim vertices at each step of two half turns, a triangle and a quad per pair.
+    private const int CapsuleVertices = 1 + (4 * (SegmentsPerHalfTurn + 1));
+    private const int CapsuleIndices = 9 * 2 * (SegmentsPerHalfTurn + 1);
+    // A ring: four vertices across at each step of a full turn, three quads between neighbouring steps.
+    private const int RingVertices = 4 * 2 * SegmentsPerHalfTurn;
+    private const int RingIndices = 18 * 2 * SegmentsPerHalfTurn;
+
+    private readonly List<UiVertex> _vertices;
+    private readonly List<int> _indices;
+
+    /// <summary>
+    /// A mesh with room for <paramref name="capsules"/> capsules (circles count as capsules) and <paramref name="rings"/>
+    /// rings: the largest picture it will hold, so that building it anew each frame never grows the lists in play.
+    /// </summary>
+    public ShapeMesh(int capsules, int rings)
+    {
+        _vertices = new((capsules * CapsuleVertices) + (rings * RingVertices));
+        _indices = new((capsules * CapsuleIndices) + (rings * RingIndices));
+    }
 
     public IReadOnlyList<UiVertex> Vertices => _vertices;
 
