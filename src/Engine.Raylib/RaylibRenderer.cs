@@ -21,8 +21,8 @@ public sealed class RaylibRenderer : IDisposable
     // Translucent meshes go one draw each, in their sorted order: blending depends on it.
     private readonly MeshDraw[] _single = new MeshDraw[1];
     // The frame's opaque meshes, and its translucent ones with their depths: kept from frame to frame.
-    private readonly List<MeshDraw> _opaque = [];
-    private readonly List<(float Depth, int Index)> _translucent = [];
+    private readonly List<MeshDraw> _opaque = new(FrameReserve.Meshes);
+    private readonly List<(float Depth, int Index)> _translucent = new(FrameReserve.Meshes);
     private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();

@@ -11,7 +11,7 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
     // A text that changes every frame (a counter) would grow the cache without end; it starts again instead.
     private const int MaxSplitTexts = 256;
 
-    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _lines = new(MaxSplitTexts, StringComparer.Ordinal);
 
     private static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
 
@@ -86,14 +86,17 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
         var font = fonts.Get(draw.Font, draw.FontSize, draw.Text);
         var color = RaylibSpace.ToColor(draw.Color);
         var block = MeasureTextEx(font, draw.Text, draw.FontSize, 0f);
-        var lines = LinesOf(draw.Text);
+        // Most texts have one line, drawn as it is: a text new to the painter (a level's name) is then not split.
+        var lines = draw.Text.Contains('\n') ? LinesOf(draw.Text) : null;
+        var count = lines?.Length ?? 1;
         // Raylib steps each line by the font size plus its line spacing; measuring the block gives that step.
-        var step = lines.Length > 1 ? (block.Y - draw.FontSize) / (lines.Length - 1) : 0f;
+        var step = count > 1 ? (block.Y - draw.FontSize) / (count - 1) : 0f;
         var top = rect.Y + ((rect.Height - block.Y) / 2f);
         // Line by line, so every line of a centred or right-aligned text is aligned on its own.
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            var width = lines.Length == 1 ? block.X : MeasureTextEx(font, lines[i], draw.FontSize, 0f).X;
+            var line = lines?[i] ?? draw.Text;
+            var width = count == 1 ? block.X : MeasureTextEx(font, line, draw.FontSize, 0f).X;
             var x = draw.Alignment switch
             {
                 TextAlignment.Left => rect.X,
@@ -104,10 +107,10 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             var at = new Vector2(MathF.Round(x), MathF.Round(top + (i * step)));
             if (draw.ShadowColor.A > 0f)
             {
-                DrawShadow(font, lines[i], at, draw);
+                DrawShadow(font, line, at, draw);
             }
 
-            DrawTextEx(font, lines[i], at, draw.FontSize, 0f, color);
+            DrawTextEx(font, line, at, draw.FontSize, 0f, color);
         }
     }
 
