@@ -13,7 +13,8 @@ namespace Tipblock.Bench.Probes;
 /// <summary>
 /// The game in a real 540 × 960 window, unpaced, playing one level (the table's first) for the whole run,
 /// beside a bare raylib program that draws the same scene as the game draws it (<see cref="BareShadowedRenderer"/>:
-/// background, shadow map of the game's size redrawn around what moved, one lit instanced draw with PCF). The bare
+/// background, shadow map of the game's size redrawn around what moved, one lit instanced draw with PCF, the game's
+/// UI as plain raylib calls). The bare
 /// program replays a cycle of the game's own frames, recorded after warm-up: a roll there and back, so both draw
 /// the same meshes moving the same way. Rounds of game frames (the engine frame timed apart from the renderer's
 /// drawing) and bare frames alternate, so a change in the machine's load hits both. Needs a display: run it under
@@ -60,6 +61,7 @@ public static class WindowProbe
         var frame = game.Session.Frame;
         var quality = frame.Quality;
         using var bare = new BareShadowedRenderer(quality.ShadowMapResolution);
+        using var bareUi = new BareUi(content.Root, frame.Ui, GetScreenHeight());
         bare.FitLight(RaylibSpace.ToWorld(frame.Light?.Direction ?? -System.Numerics.Vector3.UnitY), recorded);
         var width = GetScreenWidth();
         var height = GetScreenHeight();
@@ -93,7 +95,7 @@ public static class WindowProbe
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                bare.Draw(recorded[i % recorded.Count], width, height);
+                bare.Draw(recorded[i % recorded.Count], bareUi, width, height);
                 bareFrames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             }
         }
@@ -105,11 +107,11 @@ public static class WindowProbe
             $"table {table}, level {game.LevelName} held for all {game.FramesPlayed} frames of play; {width}x{height}, render {quality.RenderWidth}x{quality.RenderHeight} at scale {quality.RenderScale}, msaa {quality.MsaaSamples}, shadow map {quality.ShadowMapResolution} x {quality.ShadowCascades}; {Rounds} rounds of {frames} frames each"));
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"meshes: game {frame.Meshes.Count} in its last frame, bare {meshes.Min()}–{meshes.Max()} in its {recorded.Count} recorded frames; the game also draws {frame.BackgroundUi.Count} backdrop and {frame.Ui.Count} UI elements"));
+            $"meshes: game {frame.Meshes.Count} in its last frame, bare {meshes.Min()}–{meshes.Max()} in its {recorded.Count} recorded frames; both draw a backdrop (the game {frame.BackgroundUi.Count}) and the UI (the game {frame.Ui.Count} elements, the bare program the {bareUi.Count} visible ones)"));
         output.WriteLine("game (engine frame, then the renderer):");
         gameStats.WriteTimes(output);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per game frame: {steadyBytes / (double)Math.Max(1, steadyFrames):F0} B over {steadyFrames} frames; {loggingBytes} B over {loggingFrames} frames that wrote a log line"));
-        output.WriteLine("bare raylib program, the same meshes, background and shadow map:");
+        output.WriteLine("bare raylib program, the same meshes, background, shadow map and UI:");
         output.WriteLine(FrameStats.Percentiles("frame", bareFrames));
         var bareSorted = bareFrames.Order().ToList();
         output.WriteLine(string.Create(
