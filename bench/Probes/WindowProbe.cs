@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tipblock.Bench.Fixtures;
 using Tipblock.Bench.Window;
+using Tipblock.Engine;
 using Tipblock.Engine.Raylib;
 using Tipblock.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -12,7 +13,8 @@ namespace Tipblock.Bench.Probes;
 /// <summary>
 /// The game in a real 540 × 960 window, unpaced, playing one level (the table's first) for the whole run,
 /// beside a bare raylib program that draws the same scene as the game draws it (<see cref="BareShadowedRenderer"/>:
-/// background, shadow map of the game's size redrawn around what moved, one lit instanced draw with PCF). The bare
+/// background, shadow map of the game's size redrawn around what moved, one lit instanced draw with PCF, the game's
+/// UI as plain raylib calls). The bare
 /// program replays a cycle of the game's own frames, recorded after warm-up: a roll there and back, so both draw
 /// the same meshes moving the same way. Rounds of game frames (the engine frame timed apart from the renderer's
 /// drawing) and bare frames alternate, so a change in the machine's load hits both. Needs a display: run it under
@@ -59,41 +61,57 @@ public static class WindowProbe
         var frame = game.Session.Frame;
         var quality = frame.Quality;
         using var bare = new BareShadowedRenderer(quality.ShadowMapResolution);
+        using var bareUi = new BareUi(content.Root, frame.Ui, GetScreenHeight());
         bare.FitLight(RaylibSpace.ToWorld(frame.Light?.Direction ?? -System.Numerics.Vector3.UnitY), recorded);
         var width = GetScreenWidth();
         var height = GetScreenHeight();
         var gameStats = new FrameStats();
         var bareFrames = new List<double>();
-        var gameBytes = 0L;
+        // As in the game's own statistics, a frame that writes a log line (a landing) is an event, counted apart: a log line is a new string.
+        var logLines = 0;
+        Action<string, string, LogType> countLogLine = (_, _, _) => logLines++;
+        Log.MessageReceived += countLogLine;
+        var (steadyBytes, steadyFrames, loggingBytes, loggingFrames) = (0L, 0, 0L, 0);
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < frames; i++)
             {
+                var logLinesBefore = logLines;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var (gameSeconds, drawSeconds) = GameFrame(game, renderer);
-                gameBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                if (logLines == logLinesBefore)
+                {
+                    (steadyBytes, steadyFrames) = (steadyBytes + allocated, steadyFrames + 1);
+                }
+                else
+                {
+                    (loggingBytes, loggingFrames) = (loggingBytes + allocated, loggingFrames + 1);
+                }
+
                 gameStats.Record(gameSeconds, drawSeconds);
             }
 
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                bare.Draw(recorded[i % recorded.Count], width, height);
+                bare.Draw(recorded[i % recorded.Count], bareUi, width, height);
                 bareFrames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             }
         }
 
+        Log.MessageReceived -= countLogLine;
         var meshes = recorded.Select(f => f.Models.Length).ToList();
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"table {table}, level {game.LevelName} held for all {game.FramesPlayed} frames of play; {width}x{height}, render {quality.RenderWidth}x{quality.RenderHeight} at scale {quality.RenderScale}, msaa {quality.MsaaSamples}, shadow map {quality.ShadowMapResolution} x {quality.ShadowCascades}; {Rounds} rounds of {frames} frames each"));
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"meshes: game {frame.Meshes.Count} in its last frame, bare {meshes.Min()}–{meshes.Max()} in its {recorded.Count} recorded frames; the game also draws {frame.BackgroundUi.Count} backdrop and {frame.Ui.Count} UI elements"));
+            $"meshes: game {frame.Meshes.Count} in its last frame, bare {meshes.Min()}–{meshes.Max()} in its {recorded.Count} recorded frames; both draw a backdrop (the game {frame.BackgroundUi.Count}) and the UI (the game {frame.Ui.Count} elements, the bare program the {bareUi.Count} visible ones)"));
         output.WriteLine("game (engine frame, then the renderer):");
         gameStats.WriteTimes(output);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per game frame: {gameBytes / (double)(Rounds * frames):F0} B"));
-        output.WriteLine("bare raylib program, the same meshes, background and shadow map:");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per game frame: {steadyBytes / (double)Math.Max(1, steadyFrames):F0} B over {steadyFrames} frames; {loggingBytes} B over {loggingFrames} frames that wrote a log line"));
+        output.WriteLine("bare raylib program, the same meshes, background, shadow map and UI:");
         output.WriteLine(FrameStats.Percentiles("frame", bareFrames));
         var bareSorted = bareFrames.Order().ToList();
         output.WriteLine(string.Create(

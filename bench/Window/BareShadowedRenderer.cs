@@ -10,7 +10,7 @@ namespace Tipblock.Bench.Window;
 /// The least a plain raylib program does to draw the game's scene the way the game draws it, for the window
 /// probe's ratio: a vertical gradient behind, a square depth map from the light of the game's resolution, redrawn
 /// only inside the texels around the cubes that moved (scissored; nothing when none moved), and the cubes in one
-/// instanced lit draw sampling the map with 3 × 3 PCF. No engine, no UI, no per-mesh colours. The map holds depth in
+/// instanced lit draw sampling the map with 3 × 3 PCF, then the game's UI (<see cref="BareUi"/>). No engine, no per-mesh colours. The map holds depth in
 /// its red channel and keeps the nearest by blending with GL_MIN, so the redrawn texels are cleared with
 /// glClearTexSubImage as the game clears its own (a scissored glClear costs a software renderer several times as much)
 /// and no depth buffer needs clearing. Under the flat, tile-sized cubes, one more instanced draw of blended planes
@@ -148,8 +148,9 @@ public sealed class BareShadowedRenderer : IDisposable
         _drawn = null;
     }
 
-    public void Draw(BareFrame frame, int width, int height)
+    public void Draw(BareFrame frame, BareUi ui, int width, int height)
     {
+        ArgumentNullException.ThrowIfNull(ui);
         RedrawShadowMap(frame.Models);
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
@@ -159,6 +160,7 @@ public sealed class BareShadowedRenderer : IDisposable
         DrawMeshInstanced(_cube, _lit, frame.Models, frame.Models.Length);
         DrawContactShadow(frame.Models);
         EndMode3D();
+        ui.Draw();
         EndDrawing();
     }
 

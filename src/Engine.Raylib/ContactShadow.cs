@@ -22,7 +22,7 @@ internal sealed class ContactShadow : IDisposable
     private const float FlatShare = 0.5f;
 
     private readonly Mesh _plane = GenMeshPlane(2f, 2f, 1, 1);
-    private readonly List<Matrix4x4> _footprints = [];
+    private readonly List<Matrix4x4> _footprints = new(FrameReserve.Meshes);
     private readonly int _shadeLocation;
     private Material _material;
 

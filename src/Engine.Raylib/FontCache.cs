@@ -45,13 +45,15 @@ internal sealed class FontCache : IDisposable
     /// <summary>The atlas of <paramref name="path"/> at <paramref name="bucket"/>, (re)built to hold the glyphs of <paramref name="text"/> when it lacks some.</summary>
     private Font Cover(string path, int bucket, LoadedFont? loaded, float size, string text)
     {
-        var covered = loaded?.Codepoints ?? [.. LatinCodepoints];
-        var added = TextCodepoints(text).Where(c => !covered.Contains(c)).ToList();
-        if (loaded is not null && added.Count == 0)
+        // Checked without a query first: a new text (a level's name) mostly needs no glyph the atlas lacks.
+        if (loaded is not null && Covers(loaded.Codepoints, text))
         {
             loaded.Remember(text);
             return loaded.Font;
         }
+
+        var covered = loaded?.Codepoints ?? [.. LatinCodepoints];
+        var added = TextCodepoints(text).Where(c => !covered.Contains(c)).ToList();
 
         int[] codepoints = [.. covered, .. added];
         var font = Load(path, bucket, codepoints);
@@ -91,6 +93,19 @@ internal sealed class FontCache : IDisposable
     }
 
     // Code points DrawTextEx draws as glyphs: line feeds and other controls it handles itself.
+    private static bool Covers(HashSet<int> codepoints, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 32 && !codepoints.Contains(rune.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static IEnumerable<int> TextCodepoints(string text) =>
         text.EnumerateRunes().Select(r => r.Value).Where(c => c >= 32).Distinct();
 
@@ -171,7 +186,7 @@ internal sealed class FontCache : IDisposable
         // A text that changes every frame (a counter) would grow the set without end; it starts again instead.
         private const int MaxCoveredTexts = 256;
 
-        public HashSet<string> CoveredTexts { get; } = new(StringComparer.Ordinal);
+        public HashSet<string> CoveredTexts { get; } = new(MaxCoveredTexts, StringComparer.Ordinal);
 
         public void Remember(string text)
         {

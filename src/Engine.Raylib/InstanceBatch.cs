@@ -7,5 +7,5 @@ internal sealed class InstanceBatch
 {
     public InstanceBatchKey Key { get; set; }
 
-    public List<Matrix4x4> Transforms { get; } = [];
+    public List<Matrix4x4> Transforms { get; } = new(FrameReserve.Meshes);
 }

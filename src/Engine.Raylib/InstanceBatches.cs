@@ -12,14 +12,18 @@ namespace Tipblock.Engine.Raylib;
 internal sealed class InstanceBatches
 {
     private readonly Func<MeshKind, Matrix4x4> _localAdjustment;
-    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _byKey = [];
-    private readonly List<InstanceBatch> _batches = [];
-    private readonly Stack<InstanceBatch> _spare = [];
+    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _byKey = new(FrameReserve.Batches);
+    private readonly List<InstanceBatch> _batches = new(FrameReserve.Batches);
+    private readonly Stack<InstanceBatch> _spare = new(FrameReserve.Batches);
 
     /// <param name="localAdjustment">The transform that turns the backend's primitive into the engine's one.</param>
     public InstanceBatches(Func<MeshKind, Matrix4x4> localAdjustment)
     {
         _localAdjustment = localAdjustment;
+        for (var i = 0; i < FrameReserve.Batches; i++)
+        {
+            _spare.Push(new InstanceBatch());
+        }
     }
 
     public List<InstanceBatch> Build(IReadOnlyList<MeshDraw> draws, Func<MeshDraw, InstanceBatchKey> keyOf)

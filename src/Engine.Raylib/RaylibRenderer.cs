@@ -21,8 +21,8 @@ public sealed class RaylibRenderer : IDisposable
     // Translucent meshes go one draw each, in their sorted order: blending depends on it.
     private readonly MeshDraw[] _single = new MeshDraw[1];
     // The frame's opaque meshes, and its translucent ones with their depths: kept from frame to frame.
-    private readonly List<MeshDraw> _opaque = [];
-    private readonly List<(float Depth, int Index)> _translucent = [];
+    private readonly List<MeshDraw> _opaque = new(FrameReserve.Meshes);
+    private readonly List<(float Depth, int Index)> _translucent = new(FrameReserve.Meshes);
     private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
     private readonly DepthMaterial _depth = new();
@@ -70,15 +70,10 @@ public sealed class RaylibRenderer : IDisposable
         {
             // Clear even under a full-screen background: the depth buffer must not keep older frames.
             ClearBackground(RaylibSpace.ToColor(frame.Camera?.ClearColor ?? Color.Black));
-            foreach (var draw in frame.BackgroundUi)
-            {
-                _ui.Draw(draw, height);
-            }
+            _ui.DrawLayer(frame.BackgroundUi, height);
 
             if (straightToWindow)
             {
-                // The background's batched quads go out under the 2D state, before the 3D pass changes it.
-                Rlgl.DrawRenderBatchActive();
                 DrawScene(frame, camera!.Value);
             }
             else if (frame.Camera is not null)
@@ -91,10 +86,7 @@ public sealed class RaylibRenderer : IDisposable
                 LinePainter.Draw(line, camera, width, height);
             }
 
-            foreach (var draw in frame.Ui)
-            {
-                _ui.Draw(draw, height);
-            }
+            _ui.DrawLayer(frame.Ui, height);
 
             if (screenshotPath is not null)
             {

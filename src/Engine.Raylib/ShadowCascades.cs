@@ -24,7 +24,7 @@ internal sealed class ShadowCascades : IDisposable
         _far = new ShadowMap(gl);
     }
 
-    private readonly List<MeshDraw> _casters = [];
+    private readonly List<MeshDraw> _casters = new(FrameReserve.Meshes);
 
     /// <summary>1 or 2 for the last rendered frame.</summary>
     public int Count { get; private set; } = 1;

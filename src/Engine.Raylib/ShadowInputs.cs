@@ -11,7 +11,7 @@ namespace Tipblock.Engine.Raylib;
 /// </summary>
 internal sealed class ShadowInputs
 {
-    private readonly List<MeshInput> _meshes = [];
+    private readonly List<MeshInput> _meshes = new(FrameReserve.Meshes);
     private Settings? _settings;
 
     public bool Matches(RenderFrame frame, Camera3D camera, float aspect)

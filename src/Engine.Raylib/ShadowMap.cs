@@ -12,7 +12,7 @@ namespace Tipblock.Engine.Raylib;
 internal sealed class ShadowMap : IDisposable
 {
     private readonly ShadowMapContents _contents = new();
-    private readonly List<MeshDraw> _redrawn = [];
+    private readonly List<MeshDraw> _redrawn = new(FrameReserve.Meshes);
     private readonly GlFunctions? _gl;
     private RenderTexture2D _target;
 

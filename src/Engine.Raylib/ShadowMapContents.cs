@@ -19,7 +19,7 @@ internal sealed class ShadowMapContents
         new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
     ];
 
-    private readonly List<Caster> _casters = [];
+    private readonly List<Caster> _casters = new(FrameReserve.Meshes);
     private LightFit? _fit;
     private int _resolution;
 

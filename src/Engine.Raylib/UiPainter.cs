@@ -11,11 +11,49 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
     // A text that changes every frame (a counter) would grow the cache without end; it starts again instead.
     private const int MaxSplitTexts = 256;
 
-    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _lines = new(MaxSplitTexts, StringComparer.Ordinal);
 
     private static bool IsGradient(UiDraw draw) => draw.Kind == UiDrawKind.Image && draw.TopColor is not null && draw.BottomColor is not null;
 
-    public void Draw(UiDraw draw, int screenHeight)
+    /// <summary>
+    /// Draws a layer of UI elements in their order. The UI is flat and a mesh's triangles may wind either way, so face
+    /// culling is off for the whole layer: its meshes then share raylib's batch with the images and texts around them
+    /// instead of flushing it before and after each one.
+    /// </summary>
+    public void DrawLayer(List<UiDraw> draws, int screenHeight)
+    {
+        if (draws.Count == 0)
+        {
+            return;
+        }
+
+        // Culling applies when the batch is flushed, so what was batched before goes out under the old state.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < draws.Count; i++)
+        {
+            if (!IsInvisible(draws[i]))
+            {
+                Draw(draws[i], screenHeight);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // A fully transparent image or text (a button's hit area, a hidden label) changes no pixel, but would still be blended over its whole rect.
+    private static bool IsInvisible(UiDraw draw) => draw.Kind switch
+    {
+        UiDrawKind.Image when IsGradient(draw) => IsClear(draw.TopColor!.Value) && IsClear(draw.BottomColor!.Value),
+        UiDrawKind.Image => IsClear(draw.Color),
+        UiDrawKind.Text => IsClear(draw.Color) && IsClear(draw.ShadowColor),
+        _ => false,
+    };
+
+    private static bool IsClear(Color color) => RaylibSpace.ToColor(color).A == 0;
+
+    private void Draw(UiDraw draw, int screenHeight)
     {
         var rect = RaylibSpace.ToScreenRectangle(draw.Rect, screenHeight);
         if (draw.Kind == UiDrawKind.Text)
@@ -48,14 +86,17 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
         var font = fonts.Get(draw.Font, draw.FontSize, draw.Text);
         var color = RaylibSpace.ToColor(draw.Color);
         var block = MeasureTextEx(font, draw.Text, draw.FontSize, 0f);
-        var lines = LinesOf(draw.Text);
+        // Most texts have one line, drawn as it is: a text new to the painter (a level's name) is then not split.
+        var lines = draw.Text.Contains('\n') ? LinesOf(draw.Text) : null;
+        var count = lines?.Length ?? 1;
         // Raylib steps each line by the font size plus its line spacing; measuring the block gives that step.
-        var step = lines.Length > 1 ? (block.Y - draw.FontSize) / (lines.Length - 1) : 0f;
+        var step = count > 1 ? (block.Y - draw.FontSize) / (count - 1) : 0f;
         var top = rect.Y + ((rect.Height - block.Y) / 2f);
         // Line by line, so every line of a centred or right-aligned text is aligned on its own.
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            var width = lines.Length == 1 ? block.X : MeasureTextEx(font, lines[i], draw.FontSize, 0f).X;
+            var line = lines?[i] ?? draw.Text;
+            var width = count == 1 ? block.X : MeasureTextEx(font, line, draw.FontSize, 0f).X;
             var x = draw.Alignment switch
             {
                 TextAlignment.Left => rect.X,
@@ -66,10 +107,10 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             var at = new Vector2(MathF.Round(x), MathF.Round(top + (i * step)));
             if (draw.ShadowColor.A > 0f)
             {
-                DrawShadow(font, lines[i], at, draw);
+                DrawShadow(font, line, at, draw);
             }
 
-            DrawTextEx(font, lines[i], at, draw.FontSize, 0f, color);
+            DrawTextEx(font, line, at, draw.FontSize, 0f, color);
         }
     }
 
@@ -108,9 +149,6 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
             return;
         }
 
-        // Culling applies when the batch is flushed, so the batch is flushed before it comes back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         // Starting a new kind of primitive resets the batch's texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
@@ -133,7 +171,5 @@ internal sealed class UiPainter(FontCache fonts, TextureCache textures)
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 }

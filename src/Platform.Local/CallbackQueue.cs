@@ -11,8 +11,9 @@ public sealed class CallbackQueue
     // Oldest first; Order is unique, so the order is total and an unstable sort keeps it.
     private static readonly Comparison<PendingCallback> DueOrder = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
 
-    private readonly List<PendingCallback> _pending = [];
-    private readonly List<PendingCallback> _due = [];
+    // Room for the answers a run owes at once, so posting one allocates nothing.
+    private readonly List<PendingCallback> _pending = new(32);
+    private readonly List<PendingCallback> _due = new(32);
     private long _nextOrder;
 
     /// <summary>Seconds of unscaled time this queue has been ticked through.</summary>
@@ -22,7 +23,14 @@ public sealed class CallbackQueue
     public void Post(double delaySeconds, string context, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _pending.Add(new PendingCallback(Now + Math.Max(0.0, delaySeconds), _nextOrder++, context, callback));
+        Post(delaySeconds, context, static action => ((Action)action!)(), callback);
+    }
+
+    /// <summary>Runs <paramref name="callback"/> with <paramref name="state"/>: a caller that keeps its callback posts without a closure.</summary>
+    public void Post(double delaySeconds, string context, Action<object?> callback, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _pending.Add(new PendingCallback(Now + Math.Max(0.0, delaySeconds), _nextOrder++, context, callback, state));
     }
 
     /// <summary>Advances by the frame's unscaled time and runs what is due, oldest first. Main thread only.</summary>
@@ -52,7 +60,7 @@ public sealed class CallbackQueue
             _pending.Remove(callback);
             try
             {
-                callback.Callback();
+                callback.Callback(callback.State);
             }
             catch (Exception exception)
             {
@@ -61,5 +69,5 @@ public sealed class CallbackQueue
         }
     }
 
-    private sealed record PendingCallback(double Due, long Order, string Context, Action Callback);
+    private readonly record struct PendingCallback(double Due, long Order, string Context, Action<object?> Callback, object? State);
 }

@@ -65,6 +65,24 @@ public class InstanceBatchesTests
         Assert.Empty(batches.Build([], InstanceBatchKey.ForLit));
     }
 
+    [Fact]
+    public void A_pass_larger_than_any_before_within_the_reserve_builds_without_allocating()
+    {
+        var batches = new InstanceBatches(_ => Matrix4x4.Identity);
+        batches.Build([Tile(Grass, 0f)], InstanceBatchKey.ForLit);
+        // As a block that has faded in turns solid: more colours, more meshes than the frames before had.
+        var draws = Enumerable.Range(0, FrameReserve.Meshes)
+            .Select(i => Tile(new Color(i % FrameReserve.Batches / 10f, 0.5f, 0.5f), 0f, At(i)))
+            .ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var built = batches.Build(draws, InstanceBatchKey.ForLit);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(FrameReserve.Batches, built.Count);
+        Assert.Equal(0, allocated);
+    }
+
     private static Matrix4x4 At(float x) => Matrix4x4.CreateTranslation(x, 0f, 0f);
 
     private static MeshDraw Tile(Color color, float mask, Matrix4x4? world = null) =>

@@ -35,4 +35,24 @@ public sealed class CallbackQueueTests
         Assert.True(ran);
         Assert.True(log.Contains(LogType.Exception, "broken answer"));
     }
+
+    [Fact]
+    public void A_kept_callback_with_its_state_is_posted_and_run_without_allocating()
+    {
+        var queue = new CallbackQueue();
+        object? received = null;
+        Action<object?> answer = state => received = state;
+        const string unit = "interstitial-unit";
+        queue.Post(0, "warm-up", answer, null);
+        queue.Tick(0.02);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        queue.Post(0.5, "load", answer, unit);
+        queue.Tick(0.25);
+        queue.Tick(0.25);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(unit, received);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -35,6 +35,10 @@ public sealed class Material
         _colors = new Dictionary<string, Color>(other._colors);
         _floats = new Dictionary<string, float>(other._floats);
         _ints = new Dictionary<string, int>(other._ints);
+        // The same values as the original's: its snapshots, if it has them, are this one's too.
+        _shaderValues = other._shaderValues;
+        _colorValues = other._colorValues;
+        PrepareDrawValues();
     }
 
     /// <summary>Where it came from (resource path), for messages.</summary>
@@ -88,6 +92,16 @@ public sealed class Material
 
     /// <summary>Parses a material document; problems are logged with <paramref name="sourceName"/>, never thrown.</summary>
     public static Material? FromJson(string text, string sourceName) => MaterialDocument.Parse(text, sourceName);
+
+    /// <summary>
+    /// Makes the snapshots the draws read now, at a load or a copy, instead of at the first frame that draws the
+    /// material: a cube's own material first drawn after a fade would otherwise make them in the middle of play.
+    /// </summary>
+    internal void PrepareDrawValues()
+    {
+        ShaderValues();
+        ColorValues();
+    }
 
     /// <summary>A snapshot of the float and integer values as the shader sees them (integers as floats).</summary>
     internal IReadOnlyDictionary<string, float> ShaderValues() => _shaderValues ??= SnapshotShaderValues();

@@ -36,6 +36,7 @@ internal static class MaterialDocument
                 ReadProperty(material, property, sourceName);
             }
 
+            material.PrepareDrawValues();
             return material;
         }
     }

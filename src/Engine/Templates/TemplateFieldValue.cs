@@ -9,9 +9,9 @@ namespace Tipblock.Engine;
 /// One field value of a template component, prepared so that building an instance does not read the
 /// JSON again where it can be helped. A value nothing can change through the field (a number, a string,
 /// a vector…) is converted once, on the first build, and set on every instance. References and asset
-/// paths keep their path text and are looked up per instance; everything else (arrays, lists, records)
-/// is read afresh per instance, so instances never share state. A value of the wrong shape takes the
-/// general reader, which reports it.
+/// paths keep their path text and are looked up per instance. An array of such values is converted once too
+/// and each instance gets its own copy of it; everything else (lists, records) is read afresh per instance, so
+/// instances never share state. A value of the wrong shape takes the general reader, which reports it.
 /// </summary>
 internal sealed class TemplateFieldValue
 {
@@ -23,6 +23,7 @@ internal sealed class TemplateFieldValue
     ];
 
     private readonly bool _isShared;
+    private readonly bool _isCopiedArray;
     private readonly string? _referencePath;
     private readonly string? _assetPath;
     private readonly ReferenceItems? _referenceItems;
@@ -36,6 +37,7 @@ internal sealed class TemplateFieldValue
         JsonPath = jsonPath;
         var type = field.FieldType;
         _isShared = IsImmutable(type);
+        _isCopiedArray = type.IsArray && type.GetArrayRank() == 1 && IsImmutable(type.GetElementType()!);
         if (TemplateValueHook.IsReference(type))
         {
             _referencePath = TemplateValueHook.ReferencePath(json);
@@ -60,7 +62,7 @@ internal sealed class TemplateFieldValue
     public object? Read(TemplateValueHook hook)
     {
         var type = Field.FieldType;
-        if (_isShared)
+        if (_isShared || _isCopiedArray)
         {
             if (!_isConverted)
             {
@@ -69,7 +71,8 @@ internal sealed class TemplateFieldValue
                 _isConverted = true;
             }
 
-            return _converted;
+            // A copy of the array is as good as a fresh read: its items cannot change.
+            return _isCopiedArray && _converted is Array items ? items.Clone() : _converted;
         }
 
         if (_referencePath is not null)

@@ -30,8 +30,8 @@ public sealed class GestureHand : Graphic
     private const float OutlineWidth = 0.035f;
     private const float PressedScale = 0.88f;
 
-    // Room for the largest hand drawn (the biggest window's), so building it every frame never grows the mesh in play.
-    private readonly ShapeMesh _mesh = new(vertexCapacity: 2048);
+    // At most: the trail, the cuff and every part of the glove in each of its three passes, and the touch ring.
+    private readonly ShapeMesh _mesh = new(fills: 1 + (3 * (1 + Glove.Length)), bands: 1);
 
     public GestureHand()
     {

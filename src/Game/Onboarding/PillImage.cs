@@ -7,7 +7,7 @@ using Tipblock.Engine.UI.Shapes;
 /// <summary>A rounded bar that fills its rect (ends of half its height), with smooth edges. Lets pointers through.</summary>
 public sealed class PillImage : Graphic
 {
-    private readonly ShapeMesh _mesh = new();
+    private readonly ShapeMesh _mesh = new(fills: 1);
 
     public PillImage()
     {

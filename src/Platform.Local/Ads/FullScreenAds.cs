@@ -7,10 +7,28 @@ namespace Tipblock.Platform.Local.Ads;
 /// Interstitials (and, through <see cref="RewardedAds"/>, rewarded ads): one ad per unit is loaded with the
 /// configured latency and fill rate, and shown as a <see cref="FullScreenAdView"/>.
 /// </summary>
-internal class FullScreenAds(AdFormat format, double revenue, AdContext context) : IFullScreenAds
+internal class FullScreenAds : IFullScreenAds
 {
-    private readonly HashSet<string> _loading = [];
-    private readonly HashSet<string> _ready = [];
+    // Room for the few units a game uses, so asking for a load in play does not grow them.
+    private const int Units = 4;
+
+    private readonly AdFormat _format;
+    private readonly double _revenue;
+    private readonly HashSet<string> _loading = new(Units, StringComparer.Ordinal);
+    private readonly HashSet<string> _ready = new(Units, StringComparer.Ordinal);
+
+    // Made once: the game asks for a load again after every ad, in frames that otherwise allocate nothing.
+    private readonly string _loadContext;
+    private readonly Action<object?> _finishLoad;
+
+    public FullScreenAds(AdFormat format, double revenue, AdContext context)
+    {
+        _format = format;
+        _revenue = revenue;
+        Context = context;
+        _loadContext = $"{format} load";
+        _finishLoad = adUnitId => FinishLoad((string)adUnitId!);
+    }
 
     public event Action<string, AdInfo>? Hidden;
 
@@ -22,7 +40,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
 
     public event Action<string, AdInfo>? Clicked;
 
-    protected AdContext Context { get; } = context;
+    protected AdContext Context { get; }
 
     public void Load(string adUnitId)
     {
@@ -33,7 +51,7 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         }
 
         _loading.Add(adUnitId);
-        Context.Queue.Post(Context.Settings.LoadLatencySeconds, $"{format} load", () => FinishLoad(adUnitId));
+        Context.Queue.Post(Context.Settings.LoadLatencySeconds, _loadContext, _finishLoad, adUnitId);
     }
 
     public bool IsReady(string adUnitId) => _ready.Contains(adUnitId);
@@ -41,15 +59,15 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
     public void Show(string adUnitId, string? placement = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);
-        var ad = Context.Info(format, adUnitId, placement, revenue);
+        var ad = Context.Info(_format, adUnitId, placement, _revenue);
         var problem = !_ready.Contains(adUnitId) ? new AdError(AdErrorCode.NotReady, "no ad is loaded for this unit")
             : Context.FullScreenShowing ? new AdError(AdErrorCode.DisplayFailed, "another full-screen ad is showing")
             : Context.DrawDisplayFailure() ? new AdError(AdErrorCode.DisplayFailed, "the ad could not be displayed")
             : null;
         if (problem is not null)
         {
-            Log.Warning($"Ads: {format} {adUnitId} not shown: {problem.Message}.");
-            Context.Queue.Post(0, $"{format} display failed", () => DisplayFailed?.Invoke(adUnitId, problem, ad));
+            Log.Warning($"Ads: {_format} {adUnitId} not shown: {problem.Message}.");
+            Context.Queue.Post(0, $"{_format} display failed", () => DisplayFailed?.Invoke(adUnitId, problem, ad));
             return;
         }
 
@@ -58,8 +76,8 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         Context.LastShown = ad;
         Context.RecordImpression(ad);
         FullScreenAdView.Open(Context.Scene, ad, Context.Settings.CountdownSeconds, Context.ShowsDetails, () => OnClicked(ad), () => OnClosed(ad));
-        Log.Info($"Ads: {format} {adUnitId} shown.");
-        Context.Queue.Post(0, $"{format} revenue", () => RevenuePaid?.Invoke(adUnitId, ad));
+        Log.Info($"Ads: {_format} {adUnitId} shown.");
+        Context.Queue.Post(0, $"{_format} revenue", () => RevenuePaid?.Invoke(adUnitId, ad));
     }
 
     /// <summary>Runs when a shown ad is closed after its countdown, before the hidden callback is due.</summary>
@@ -74,31 +92,31 @@ internal class FullScreenAds(AdFormat format, double revenue, AdContext context)
         if (error is null)
         {
             _ready.Add(adUnitId);
-            Log.Info($"Ads: {format} {adUnitId} loaded.");
+            Log.Info($"Ads: {_format} {adUnitId} loaded.");
             return;
         }
 
-        Log.Info($"Ads: {format} {adUnitId} load failed: {error.Message}.");
+        Log.Info($"Ads: {_format} {adUnitId} load failed: {error.Message}.");
         LoadFailed?.Invoke(adUnitId, error);
     }
 
     private void OnClicked(AdInfo ad)
     {
         Context.Record.AdClick(ad);
-        Context.Queue.Post(0, $"{format} clicked", () => Clicked?.Invoke(ad.AdUnitIdentifier, ad));
+        Context.Queue.Post(0, $"{_format} clicked", () => Clicked?.Invoke(ad.AdUnitIdentifier, ad));
     }
 
     private void OnClosed(AdInfo ad)
     {
         Context.FullScreenShowing = false;
-        Log.Info($"Ads: {format} {ad.AdUnitIdentifier} closed.");
+        Log.Info($"Ads: {_format} {ad.AdUnitIdentifier} closed.");
         OnWatched(ad);
         if (Context.Settings.NeverReturns)
         {
-            Log.Warning($"Ads: {format} {ad.AdUnitIdentifier} closed without telling the game (never-returns mode).");
+            Log.Warning($"Ads: {_format} {ad.AdUnitIdentifier} closed without telling the game (never-returns mode).");
             return;
         }
 
-        Context.Queue.Post(0, $"{format} hidden", () => Hidden?.Invoke(ad.AdUnitIdentifier, ad));
+        Context.Queue.Post(0, $"{_format} hidden", () => Hidden?.Invoke(ad.AdUnitIdentifier, ad));
     }
 }

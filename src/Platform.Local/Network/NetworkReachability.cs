@@ -32,10 +32,16 @@ public sealed class NetworkReachability(Func<bool> anyInterfaceUp, Synchronizati
     /// <summary>Whether an answer of the operating system is still on its way to the main thread.</summary>
     public bool IsProbing { get; private set; }
 
-    /// <summary>Asks the operating system and waits for the answer; main thread, at start-up.</summary>
+    /// <summary>
+    /// Asks the operating system and waits for the answer; main thread, at start-up. Also readies the worker's half of
+    /// the checks in play and starts the runtime's thread pool, which allocates its queues and first worker on the
+    /// thread that hands it its first item: here, and not in the middle of the first level.
+    /// </summary>
     public void Refresh()
     {
         Apply(Probe(anyInterfaceUp));
+        _probeWork ??= new ProbeWork(anyInterfaceUp, mainThread, Answered);
+        ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ => { }, null, preferLocal: false);
     }
 
     /// <summary>

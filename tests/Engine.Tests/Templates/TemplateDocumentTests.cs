@@ -22,7 +22,7 @@ public sealed class TemplateDocumentTests : IDisposable
               "components": [
                 { "type": "TemplateProbe", "Speed": 90.5, "Steps": 4, "Title": "arm", "Enabled2": true,
                   "Mode": "Roll", "Offset": [1, 2, 3], "Turn": [0, 0, 90], "Tint": "#FF000080",
-                  "Numbers": [1, 2, 3], "Settings": { "Count": 9 }, "_secret": 42 }
+                  "Numbers": [1, 2, 3], "Labels": ["left", "right"], "Settings": { "Count": 9 }, "_secret": 42 }
               ],
               "children": [ { "name": "Tip", "position": [0, 1, 0] } ] }
           ]
@@ -84,9 +84,11 @@ public sealed class TemplateDocumentTests : IDisposable
         var firstProbe = first.GetComponentInChildren<TemplateProbe>(includeInactive: true)!;
         var secondProbe = second.GetComponentInChildren<TemplateProbe>(includeInactive: true)!;
         firstProbe.Numbers.Add(4);
+        firstProbe.Labels[0] = "changed";
         firstProbe.Settings.Count = 1;
         first.GetComponent<TemplateLinker>()!.Probes[0] = null!;
         Assert.Equal([1, 2, 3], secondProbe.Numbers);
+        Assert.Equal(["left", "right"], secondProbe.Labels);
         Assert.Equal(9, secondProbe.Settings.Count);
         Assert.Same(secondProbe, Assert.Single(second.GetComponent<TemplateLinker>()!.Probes));
         Assert.Equal((90.5f, "arm", new Vector3(1, 2, 3)), (secondProbe.Speed, secondProbe.Title, secondProbe.Offset));

@@ -27,6 +27,7 @@ public sealed class TemplateProbe : Component
     public Quaternion Turn = Quaternion.Identity;
     public Color Tint;
     public List<int> Numbers = [];
+    public string[] Labels = [];
     public ProbeSettings Settings = new();
     public ITemplate? Spawn;
     public TextAsset? Notes;

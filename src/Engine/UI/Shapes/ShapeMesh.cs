@@ -14,14 +14,26 @@ public sealed class ShapeMesh
     private const float Fringe = 1f;
     private const int MaxOutline = 128;
 
+    // A fill: an inner and a fringe vertex at each corner; a fan of triangles and a fringe quad per edge.
+    private const int FillVertices = 2 * MaxOutline;
+    private const int FillIndices = (3 * (MaxOutline - 2)) + (6 * MaxOutline);
+
+    // A band: four vertices across at each step and three quads between steps, plus a faded cap at each open end.
+    private const int BandVertices = (4 * (MaxOutline + 1)) + 4;
+    private const int BandIndices = (18 * MaxOutline) + 12;
+
     private readonly List<UiVertex> _vertices;
     private readonly List<int> _indices;
 
-    /// <param name="vertexCapacity">Room for the largest picture a caller draws anew each frame, so that the lists never grow in play.</param>
-    public ShapeMesh(int vertexCapacity = 0)
+    /// <summary>
+    /// A mesh with room for <paramref name="fills"/> filled shapes (polygons, circles, capsules, rounded rects, bars)
+    /// and <paramref name="bands"/> arcs or rings, each at its finest: the largest picture a caller draws anew each
+    /// frame, so that the lists never grow in play.
+    /// </summary>
+    public ShapeMesh(int fills = 0, int bands = 0)
     {
-        _vertices = new List<UiVertex>(vertexCapacity);
-        _indices = new List<int>(3 * vertexCapacity);
+        _vertices = new List<UiVertex>((fills * FillVertices) + (bands * BandVertices));
+        _indices = new List<int>((fills * FillIndices) + (bands * BandIndices));
     }
 
     public IReadOnlyList<UiVertex> Vertices => _vertices;
