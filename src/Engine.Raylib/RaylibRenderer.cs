@@ -20,8 +20,9 @@ public sealed class RaylibRenderer : IDisposable
     private readonly InstanceBatches _batches;
     // Translucent meshes go one draw each, in their sorted order: blending depends on it.
     private readonly MeshDraw[] _single = new MeshDraw[1];
-    // The frame's opaque meshes, and its translucent ones with their depths: kept from frame to frame.
+    // The frame's opaque meshes, and its opaque and translucent ones with their depths: kept from frame to frame.
     private readonly List<MeshDraw> _opaque = [];
+    private readonly List<(float Depth, int Index)> _opaqueDepths = [];
     private readonly List<(float Depth, int Index)> _translucent = [];
     private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
@@ -232,18 +233,19 @@ public sealed class RaylibRenderer : IDisposable
         var eye = frame.Camera!.Value.Position;
         var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Value.Rotation);
         _opaque.Clear();
+        _opaqueDepths.Clear();
         _translucent.Clear();
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
             var mesh = frame.Meshes[i];
-            if (mesh.Transparent)
-            {
-                _translucent.Add((Vector3.Dot(mesh.World.Translation - eye, forward), i));
-            }
-            else
-            {
-                _opaque.Add(mesh);
-            }
+            (mesh.Transparent ? _translucent : _opaqueDepths).Add((Vector3.Dot(mesh.World.Translation - eye, forward), i));
+        }
+
+        // Far to near as well: each box's outline fades into what lies behind it, so that must be drawn first.
+        _opaqueDepths.Sort(BackToFront);
+        foreach (var (_, index) in _opaqueDepths)
+        {
+            _opaque.Add(frame.Meshes[index]);
         }
 
         DrawLit(_opaque);
