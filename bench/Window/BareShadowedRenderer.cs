@@ -14,8 +14,8 @@ namespace Tipblock.Bench.Window;
 /// shader does. No engine, no UI, no per-mesh colours. The map holds depth in
 /// its red channel and keeps the nearest by blending with GL_MIN, so the redrawn texels are cleared with
 /// glClearTexSubImage as the game clears its own (a scissored glClear costs a software renderer several times as much)
-/// and no depth buffer needs clearing. Under the flat, tile-sized cubes, one more instanced draw of blended planes
-/// shades the ground as the game's contact shadow does. Whatever passes the
+/// and no depth buffer needs clearing. Under the flat, tile-sized cubes, one more instanced draw of blended planes,
+/// before the cubes, shades the ground as the game's contact shadow does. Whatever passes the
 /// game's frame gains later (post-processing, particles) belong here too, or the ratio stops comparing like with like.
 /// </summary>
 public sealed class BareShadowedRenderer : IDisposable
@@ -172,9 +172,9 @@ public sealed class BareShadowedRenderer : IDisposable
         DrawRectangleGradientV(0, 0, width, height, new Raylib_cs.Color(120, 170, 230, 255), new Raylib_cs.Color(230, 240, 250, 255));
         Rlgl.DrawRenderBatchActive();
         BeginMode3D(frame.Camera);
+        DrawContactShadow(frame.Models);
         var models = FarToNear(frame.Models, frame.Camera);
         DrawMeshInstanced(_cube, _lit, models, models.Length);
-        DrawContactShadow(frame.Models);
         EndMode3D();
         EndDrawing();
     }

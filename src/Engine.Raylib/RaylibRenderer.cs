@@ -248,8 +248,9 @@ public sealed class RaylibRenderer : IDisposable
             _opaque.Add(frame.Meshes[index]);
         }
 
-        DrawLit(_opaque);
+        // The shade first, so the board's fading outline blends over it where it shows past the board.
         _contact.Draw(_opaque, _lit.GroundHue);
+        DrawLit(_opaque);
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
         // the frame's order among equal depths keeps meshes from swapping between frames.
