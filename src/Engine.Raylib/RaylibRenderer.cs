@@ -7,8 +7,8 @@ namespace Tipblock.Engine.Raylib;
 
 /// <summary>
 /// Draws a <see cref="RenderFrame"/> into the open window: leading gradient images as the background, the
-/// 3D pass (shadow map, lit opaque meshes, then transparent ones back to front) at the render resolution and scale,
-/// lines, then the rest of the UI. Main thread only, while the window is open.
+/// 3D pass (shadow map, contact shade, lit opaque meshes far to near, then transparent ones back to front) at the
+/// render resolution and scale, lines, then the rest of the UI. Main thread only, while the window is open.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -20,7 +20,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly InstanceBatches _batches;
     // Translucent meshes go one draw each, in their sorted order: blending depends on it.
     private readonly MeshDraw[] _single = new MeshDraw[1];
-    // The frame's opaque meshes, and its opaque and translucent ones with their depths: kept from frame to frame.
+    // The frame's opaque meshes in drawing order, and its opaque and translucent ones with their depths: kept from
+    // frame to frame.
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<(float Depth, int Index)> _opaqueDepths = [];
     private readonly List<(float Depth, int Index)> _translucent = [];
