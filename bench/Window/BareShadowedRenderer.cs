@@ -9,12 +9,13 @@ namespace Tipblock.Bench.Window;
 /// <summary>
 /// The least a plain raylib program does to draw the game's scene the way the game draws it, for the window
 /// probe's ratio: a vertical gradient behind, a square depth map from the light of the game's resolution, redrawn
-/// only inside the texels around the cubes that moved (scissored; nothing when none moved), and the cubes in one
-/// instanced lit draw sampling the map with 3 × 3 PCF, then the game's UI (<see cref="BareUi"/>). No engine, no per-mesh colours. The map holds depth in
+/// only inside the texels around the cubes that moved (scissored; nothing when none moved), and the cubes far to near
+/// in one instanced lit draw sampling the map with 3 × 3 PCF, each fading its outline over its last pixel as the game's
+/// shader does, then the game's UI (<see cref="BareUi"/>). No engine, no per-mesh colours. The map holds depth in
 /// its red channel and keeps the nearest by blending with GL_MIN, so the redrawn texels are cleared with
 /// glClearTexSubImage as the game clears its own (a scissored glClear costs a software renderer several times as much)
-/// and no depth buffer needs clearing. Under the flat, tile-sized cubes, one more instanced draw of blended planes
-/// shades the ground as the game's contact shadow does. Whatever passes the
+/// and no depth buffer needs clearing. Under the flat, tile-sized cubes, one more instanced draw of blended planes,
+/// before the cubes, shades the ground as the game's contact shadow does. Whatever passes the
 /// game's frame gains later (post-processing, particles) belong here too, or the ratio stops comparing like with like.
 /// </summary>
 public sealed class BareShadowedRenderer : IDisposable
@@ -39,14 +40,22 @@ public sealed class BareShadowedRenderer : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 matView;
         uniform mat4 lightViewProjection;
         out vec3 normal;
         out vec4 lightSpace;
+        out vec3 localPosition;
+        flat out vec3 localNormal;
+        flat out vec3 away;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            normal = normalize(mat3(instanceTransform) * vertexNormal);
+            mat3 normals = transpose(inverse(mat3(instanceTransform)));
+            normal = normalize(normals * vertexNormal);
             lightSpace = lightViewProjection * world;
+            localPosition = vertexPosition;
+            localNormal = vertexNormal;
+            away = -vec3(matView[0][2], matView[1][2], matView[2][2]) * normals;
             gl_Position = mvp * world;
         }
         """;
@@ -55,6 +64,9 @@ public sealed class BareShadowedRenderer : IDisposable
         #version 330
         in vec3 normal;
         in vec4 lightSpace;
+        in vec3 localPosition;
+        flat in vec3 localNormal;
+        flat in vec3 away;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -68,7 +80,9 @@ public sealed class BareShadowedRenderer : IDisposable
                 for (int y = -1; y <= 1; y++)
                     lit += p.z - 0.002 > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
             float diffuse = max(dot(normalize(normal), -lightDirection), 0.0) * lit / 9.0;
-            finalColor = vec4(colDiffuse.rgb * (0.4 + 0.6 * diffuse), 1.0);
+            vec3 pixels = (0.5 - sign(away) * localPosition) / max(sqrt(dFdx(localPosition) * dFdx(localPosition) + dFdy(localPosition) * dFdy(localPosition)), vec3(1e-6));
+            pixels += step(0.5, abs(localNormal)) * 1e6;
+            finalColor = vec4(colDiffuse.rgb * (0.4 + 0.6 * diffuse), clamp(min(pixels.x, min(pixels.y, pixels.z)), 0.0, 1.0));
         }
         """;
 
@@ -105,6 +119,8 @@ public sealed class BareShadowedRenderer : IDisposable
     private readonly int _lightDirectionLocation;
     private Camera3D _light;
     private Matrix4x4[]? _drawn;
+    private Matrix4x4[] _ordered = [];
+    private float[] _nearness = [];
 
     /// <param name="resolution">The depth map's edge in texels: the game's map at the same quality.</param>
     public BareShadowedRenderer(int resolution)
@@ -157,8 +173,9 @@ public sealed class BareShadowedRenderer : IDisposable
         DrawRectangleGradientV(0, 0, width, height, new Raylib_cs.Color(120, 170, 230, 255), new Raylib_cs.Color(230, 240, 250, 255));
         Rlgl.DrawRenderBatchActive();
         BeginMode3D(frame.Camera);
-        DrawMeshInstanced(_cube, _lit, frame.Models, frame.Models.Length);
         DrawContactShadow(frame.Models);
+        var models = FarToNear(frame.Models, frame.Camera);
+        DrawMeshInstanced(_cube, _lit, models, models.Length);
         EndMode3D();
         ui.Draw();
         EndDrawing();
@@ -172,6 +189,26 @@ public sealed class BareShadowedRenderer : IDisposable
         UnloadShader(_contact.Shader);
         UnloadMesh(_cube);
         UnloadMesh(_plane);
+    }
+
+    // The cubes far to near along the view, as the game orders them: each cube's outline fades into what is behind it.
+    private Matrix4x4[] FarToNear(Matrix4x4[] models, Camera3D camera)
+    {
+        if (_ordered.Length != models.Length)
+        {
+            _ordered = new Matrix4x4[models.Length];
+            _nearness = new float[models.Length];
+        }
+
+        var forward = camera.Target - camera.Position;
+        for (var i = 0; i < models.Length; i++)
+        {
+            _ordered[i] = models[i];
+            _nearness[i] = -Vector3.Dot(new Vector3(models[i].M14, models[i].M24, models[i].M34), forward);
+        }
+
+        Array.Sort(_nearness, _ordered);
+        return _ordered;
     }
 
     // A blended plane a little under each flat cube at least 0.8 wide (raylib's column layout: column j is the cube's axis j).

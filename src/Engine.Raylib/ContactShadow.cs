@@ -8,7 +8,7 @@ namespace Tipblock.Engine.Raylib;
 
 /// <summary>
 /// A soft shade on the ground just under every flat, tile-sized mesh, so the board rests on something instead
-/// of floating on the background. Drawn after the opaque meshes, under them: only the fringe around the board shows.
+/// of floating on the background. Drawn before the opaque meshes, which cover all of it but the fringe around the board.
 /// </summary>
 internal sealed class ContactShadow : IDisposable
 {

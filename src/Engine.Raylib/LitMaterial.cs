@@ -23,6 +23,7 @@ internal sealed unsafe class LitMaterial : IDisposable
     private readonly Shader _shader;
     private Material _material;
     private readonly int _maskLocation;
+    private readonly int _boxEdgesLocation;
     private readonly int _lightDirectionLocation;
     private readonly int _lightColorLocation;
     private readonly int _ambientLocation;
@@ -46,6 +47,7 @@ internal sealed unsafe class LitMaterial : IDisposable
         _material = InstancedMesh.LoadMaterial("lit");
         _shader = _material.Shader;
         _maskLocation = GetShaderLocation(_shader, "_Mask");
+        _boxEdgesLocation = GetShaderLocation(_shader, "boxEdges");
         _lightDirectionLocation = GetShaderLocation(_shader, "lightDirection");
         _lightColorLocation = GetShaderLocation(_shader, "lightColor");
         _ambientLocation = GetShaderLocation(_shader, "ambientColor");
@@ -135,6 +137,8 @@ internal sealed unsafe class LitMaterial : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(batch.Key.Color);
         SetShaderValue(_shader, _maskLocation, batch.Key.Mask, ShaderUniformDataType.Float);
+        // Only a box's local position tells where its outline runs.
+        SetShaderValue(_shader, _boxEdgesLocation, batch.Key.Mesh == MeshKind.Cube ? 1f : 0f, ShaderUniformDataType.Float);
         InstancedMesh.Draw(shape.Mesh, _material, batch.Transforms);
     }
 

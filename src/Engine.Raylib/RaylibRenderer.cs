@@ -7,8 +7,8 @@ namespace Tipblock.Engine.Raylib;
 
 /// <summary>
 /// Draws a <see cref="RenderFrame"/> into the open window: leading gradient images as the background, the
-/// 3D pass (shadow map, lit opaque meshes, then transparent ones back to front) at the render resolution and scale,
-/// lines, then the rest of the UI. Main thread only, while the window is open.
+/// 3D pass (shadow map, contact shade, lit opaque meshes far to near, then transparent ones back to front) at the
+/// render resolution and scale, lines, then the rest of the UI. Main thread only, while the window is open.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -20,8 +20,10 @@ public sealed class RaylibRenderer : IDisposable
     private readonly InstanceBatches _batches;
     // Translucent meshes go one draw each, in their sorted order: blending depends on it.
     private readonly MeshDraw[] _single = new MeshDraw[1];
-    // The frame's opaque meshes, and its translucent ones with their depths: kept from frame to frame.
+    // The frame's opaque meshes in drawing order, and its opaque and translucent ones with their depths: kept from
+    // frame to frame.
     private readonly List<MeshDraw> _opaque = new(FrameReserve.Meshes);
+    private readonly List<(float Depth, int Index)> _opaqueDepths = new(FrameReserve.Meshes);
     private readonly List<(float Depth, int Index)> _translucent = new(FrameReserve.Meshes);
     private readonly Action<IReadOnlyList<MeshDraw>> _drawDepth;
     private readonly LitMaterial _lit = new();
@@ -224,22 +226,24 @@ public sealed class RaylibRenderer : IDisposable
         var eye = frame.Camera!.Value.Position;
         var forward = Vector3.Transform(Rotations.Forward, frame.Camera.Value.Rotation);
         _opaque.Clear();
+        _opaqueDepths.Clear();
         _translucent.Clear();
         for (var i = 0; i < frame.Meshes.Count; i++)
         {
             var mesh = frame.Meshes[i];
-            if (mesh.Transparent)
-            {
-                _translucent.Add((Vector3.Dot(mesh.World.Translation - eye, forward), i));
-            }
-            else
-            {
-                _opaque.Add(mesh);
-            }
+            (mesh.Transparent ? _translucent : _opaqueDepths).Add((Vector3.Dot(mesh.World.Translation - eye, forward), i));
         }
 
-        DrawLit(_opaque);
+        // Far to near as well: each box's outline fades into what lies behind it, so that must be drawn first.
+        _opaqueDepths.Sort(BackToFront);
+        foreach (var (_, index) in _opaqueDepths)
+        {
+            _opaque.Add(frame.Meshes[index]);
+        }
+
+        // The shade first, so the board's fading outline blends over it where it shows past the board.
         _contact.Draw(_opaque, _lit.GroundHue);
+        DrawLit(_opaque);
 
         // Back to front along the view direction, so nearer translucent surfaces blend over farther ones;
         // the frame's order among equal depths keeps meshes from swapping between frames.

@@ -8,6 +8,7 @@ in vec4 fragFarLightSpace;
 in float fragViewDepth;
 flat in vec3 fragScale;
 flat in mat3 fragAxes;
+flat in vec3 fragAway;
 
 uniform vec4 colDiffuse;
 uniform float _Mask;
@@ -26,6 +27,8 @@ uniform int cascadeCount;
 uniform float cascadeSplit;
 uniform float cascadeBlend;
 uniform float shadowDistance;
+// 1 for a box, whose outline smooths itself; 0 for shapes whose local position says nothing of their edges.
+uniform float boxEdges;
 
 out vec4 finalColor;
 
@@ -35,6 +38,8 @@ const float bevelRadius = 0.07;
 const float darkestShare = 0.58;
 // Shadows lean towards the sky's hue by this much, so they read as shade, not as dirt.
 const float shadowTint = 0.35;
+// Pixels over which a box's outline fades to what lies behind it.
+const float outlineRamp = 1.0;
 
 // Nine taps over a disc, turned off the axes and mirrored from pixel to pixel in a 2 x 2 pattern, so the
 // penumbra comes out as a fine even ramp.
@@ -116,6 +121,21 @@ float surfaceShade()
     return shade;
 }
 
+// How much of the pixel the box covers, from its distance in pixels to the nearest edge of the outline: an edge
+// whose other face looks away from the camera. The last pixel inside fades out into whatever was drawn behind,
+// so the outline shows no stair-steps without multisampling or a pass over the image.
+float outlineCoverage()
+{
+    // Derivatives outside any branch: they need the neighbouring pixels to run the same code.
+    vec3 toEdge = 0.5 - sign(fragAway) * fragLocalPosition;
+    vec3 perPixel = sqrt(dFdx(fragLocalPosition) * dFdx(fragLocalPosition) + dFdy(fragLocalPosition) * dFdy(fragLocalPosition));
+    vec3 pixels = toEdge / max(perPixel, vec3(1e-6)) / outlineRamp;
+    // The face's own axis has no edge to fade.
+    pixels += step(0.5, abs(fragLocalNormal)) * 1e6;
+    float coverage = clamp(min(pixels.x, min(pixels.y, pixels.z)), 0.0, 1.0);
+    return mix(1.0, coverage, boxEdges);
+}
+
 void main()
 {
     float rim;
@@ -134,5 +154,5 @@ void main()
     // Where the sun is blocked, shade leans towards the sky's hue; top edges catch a faint highlight.
     light *= mix(vec3(1.0), skyColor, shadowTint * (1.0 - visibility) * step(0.05, diffuse));
     light += vec3(0.10) * rim * step(0.5, fragLocalNormal.y) * visibility;
-    finalColor = vec4(colDiffuse.rgb * surfaceShade() * light, colDiffuse.a);
+    finalColor = vec4(colDiffuse.rgb * surfaceShade() * light, colDiffuse.a * outlineCoverage());
 }

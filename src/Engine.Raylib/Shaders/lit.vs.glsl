@@ -21,6 +21,8 @@ out float fragViewDepth;
 // The mesh's size along its own axes, and its faces' normals in the world: the bevel is rounded in world units.
 flat out vec3 fragScale;
 flat out mat3 fragAxes;
+// How far each of the mesh's local axes points away from the camera: the faces on that side are hidden.
+flat out vec3 fragAway;
 
 void main()
 {
@@ -30,6 +32,9 @@ void main()
     mat3 normals = transpose(inverse(linear));
     fragAxes = mat3(normalize(normals[0]), normalize(normals[1]), normalize(normals[2]));
     fragNormal = normalize(normals * vertexNormal);
+    // The view matrix's third row is the camera's backward axis; a camera that cannot see perspective looks along it.
+    vec3 forward = -vec3(matView[0][2], matView[1][2], matView[2][2]);
+    fragAway = forward * fragAxes;
     fragLocalPosition = vertexPosition;
     fragLocalNormal = vertexNormal;
     // Looked up a little off the surface, so the soft filter's wide taps do not find the surface itself.
