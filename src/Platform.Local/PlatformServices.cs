@@ -96,7 +96,7 @@ public sealed class PlatformServices : Component
         _settings ??= PlatformSettingsFile.Load(dataDirectory);
         if (_record is null)
         {
-            _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock);
+            _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock, InstallId.Ensure(Engine.Preferences, null));
             _ownsRecord = true;
         }
 

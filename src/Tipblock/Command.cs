@@ -7,4 +7,5 @@ public enum Command
     Report = 1,
     Help = 2,
     Version = 3,
+    Export = 4,
 }

@@ -4,15 +4,16 @@ using Tipblock.Engine;
 namespace Tipblock;
 
 /// <summary>
-/// Parses <c>tipblock [report] [options]</c>. Options take their value as the next argument or after
+/// Parses <c>tipblock [report|export] [options]</c>. Options take their value as the next argument or after
 /// <c>=</c>; a later repeat of an option wins. Anything unknown or malformed is an error, never a guess.
 /// </summary>
 public static class CommandLine
 {
     public const string Usage = """
-        Usage: tipblock [report] [options]
+        Usage: tipblock [report|export] [options]
 
-        Plays Tipblock in a window. `tipblock report` summarises what the game recorded.
+        Plays Tipblock in a window. `tipblock report` summarises what the game recorded;
+        `tipblock export --out DIR` writes the record as Parquet tables into DIR (new or empty).
 
         Options:
           --headless           run without a window or GPU (needs --frames)
@@ -52,6 +53,7 @@ public static class CommandLine
                                the analytics SDK's start-up check fails
                                (more stand-in settings: settings.json in the data directory)
           --out FILE.png       with report: where to draw the chart (default report.png in the data directory)
+          --out DIR            with export: the folder to write the tables into
           --version            print the version and exit
           --help               show this help
         """;
@@ -68,7 +70,8 @@ public static class CommandLine
         ["--screenshot"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ScreenshotPath = v }) : "expects a file name",
         ["--window"] = (ref LaunchOptions o, string v) => TryWindowSize(v, out var w, out var h) ? Set(ref o, o with { WindowWidth = w, WindowHeight = h, Fullscreen = o.Fullscreen ?? false }) : "expects WIDTHxHEIGHT in pixels, like 540x960",
         ["--dpi"] = (ref LaunchOptions o, string v) => TryPositiveFloat(v, out var d) ? Set(ref o, o with { Dpi = d }) : "expects a number above 0",
-        ["--out"] = (ref LaunchOptions o, string v) => v.Length > 0 ? Set(ref o, o with { ReportChartPath = v }) : "expects a file name",
+        ["--out"] = (ref LaunchOptions o, string v) => v.Length == 0 ? "expects a file or folder name"
+            : Set(ref o, o.Command == Command.Export ? o with { ExportDirectory = v } : o with { ReportChartPath = v }),
         ["--ads-fill"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsFillRate = f } }) : "expects a share from 0 to 1, like 0.5",
         ["--ads-latency"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { Platform = o.Platform with { AdsLatencySeconds = s } }) : "expects seconds of 0 or more",
         ["--ads-display-fail"] = (ref LaunchOptions o, string v) => TryShare(v, out var f) ? Set(ref o, o with { Platform = o.Platform with { AdsDisplayFailRate = f } }) : "expects a share from 0 to 1, like 0.2",
@@ -88,9 +91,9 @@ public static class CommandLine
         ArgumentNullException.ThrowIfNull(args);
         var options = new LaunchOptions();
         var start = 0;
-        if (args.Count > 0 && args[0] == "report")
+        if (args.Count > 0 && args[0] is "report" or "export")
         {
-            options = options with { Command = Command.Report };
+            options = options with { Command = args[0] == "report" ? Command.Report : Command.Export };
             start = 1;
         }
 
@@ -148,10 +151,12 @@ public static class CommandLine
         { Command: Command.Play, Headless: true, Frames: null } => CommandLineResult.Fail("--headless needs --frames N (there is no window to close)"),
         { Headless: true, ScreenshotPath: not null } => CommandLineResult.Fail("--screenshot needs a window; drop --headless"),
         { Headless: true, Fullscreen: true } => CommandLineResult.Fail("--fullscreen needs a window; drop --headless"),
-        { Command: not Command.Report, ReportChartPath: not null } => CommandLineResult.Fail("--out belongs to `tipblock report`"),
+        { Command: not Command.Report, ReportChartPath: not null } => CommandLineResult.Fail("--out belongs to `tipblock report` and `tipblock export`"),
         { InputScript: not null, ScriptedKeys: not null } => CommandLineResult.Fail("--input-script and --press both script the keys; use one"),
         { InputScript: not null, Headless: false, FixedDeltaTime: null } => CommandLineResult.Fail("--input-script needs game time on a fixed step: add --headless or --fixed-dt"),
         { Command: Command.Report, Stats: true } => CommandLineResult.Fail("--stats times the frames of play, not `tipblock report`"),
+        { Command: Command.Export, Stats: true } => CommandLineResult.Fail("--stats times the frames of play, not `tipblock export`"),
+        { Command: Command.Export, ExportDirectory: null } => CommandLineResult.Fail("`tipblock export` needs --out DIR, the folder to write the tables into"),
         _ => CommandLineResult.Ok(options),
     };
 

@@ -36,7 +36,7 @@ public sealed class GameSession : IDisposable
         _clearAfterSeconds = options.ClearAfterSeconds;
         _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
         Log.AddSink(_logFile);
-        Engine = new EngineContext(clock, options.Seed)
+        Engine = new EngineContext(clock, options.Seed ?? 0)
         {
             Resources = new ResourceStore(contentRoot),
             Preferences = new Preferences(dataDirectory),
@@ -52,9 +52,10 @@ public sealed class GameSession : IDisposable
         Driver = new FrameDriver(Engine) { Render = _ => BuildFrame() };
 
         // Before the main scene, so the game's components find the stand-ins when they start.
-        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock);
+        var installId = InstallId.Ensure(Engine.Preferences, options.Seed);
+        _record = PlatformRecord.Open(dataDirectory, Engine.Application.Version, Engine.WallClock, installId);
         var platformSettings = PlatformSettingsFile.Load(dataDirectory).With(options.Platform);
-        PlatformServices.Create(Engine.Scene, platformSettings, _record, options.Seed).RegisterWith(Engine.Services);
+        PlatformServices.Create(Engine.Scene, platformSettings, _record, options.Seed ?? 0).RegisterWith(Engine.Services);
     }
 
     public EngineContext Engine { get; }

@@ -24,7 +24,8 @@ public sealed record LaunchOptions
     /// <summary>Null means the default data directory.</summary>
     public string? DataDirectory { get; init; }
 
-    public int Seed { get; init; }
+    /// <summary>--seed: the game's draws start from it (0 when null), and a new install's id is drawn from it (at random when null).</summary>
+    public int? Seed { get; init; }
 
     public string? LevelTable { get; init; }
 
@@ -42,6 +43,9 @@ public sealed record LaunchOptions
 
     /// <summary>Where `tipblock report` draws its chart; null for the data directory's report.png.</summary>
     public string? ReportChartPath { get; init; }
+
+    /// <summary>Where `tipblock export` writes its tables (--out); it must be new or empty.</summary>
+    public string? ExportDirectory { get; init; }
 
     /// <summary>What the flags say about the platform stand-ins, over the data directory's settings file.</summary>
     public PlatformOverrides Platform { get; init; } = new();

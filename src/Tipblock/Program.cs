@@ -31,6 +31,8 @@ public static class Program
                 return ExitCodes.Success;
             case Command.Report:
                 return ReportCommand.Run(options, output, errors, environment);
+            case Command.Export:
+                return ExportCommand.Run(options, output, errors, environment);
         }
 
         if (!options.Headless && !DisplayProbe.IsAvailable(environment))

@@ -28,6 +28,7 @@ public class CommandLineTests
         { "a tester picks the language", ["--language", "zh-CN", "--language=ja"], new LaunchOptions { Language = SystemLanguage.Japanese } },
         { "Chinese by its region", ["--language", "zh-CN"], new LaunchOptions { Language = SystemLanguage.ChineseSimplified } },
         { "report draws its chart where asked", ["report", "--out", "funnel.png"], new LaunchOptions { Command = Command.Report, ReportChartPath = "funnel.png" } },
+        { "export writes into the folder --out names", ["export", "--data-dir", "d", "--out=tables"], new LaunchOptions { Command = Command.Export, DataDirectory = "d", ExportDirectory = "tables" } },
         { "help wins over the rest", ["--frames", "3", "--help", "--bogus"], new LaunchOptions { Frames = 3, Command = Command.Help } },
         { "so does the version", ["--version", "--bogus"], new LaunchOptions { Command = Command.Version } },
     };
@@ -68,10 +69,13 @@ public class CommandLineTests
         { ["--review-after", "1.5"], "--review-after expects whole seconds of 0 or more" },
         { ["--language", "xx-nowhere"], "--language expects a language code" },
         { ["--language", "tlh"], "--language expects a language code" },
-        { ["--out", "a.png"], "--out belongs to `tipblock report`" },
+        { ["--out", "a.png"], "--out belongs to `tipblock report` and `tipblock export`" },
         { ["--stats=yes"], "--stats takes no value" },
         { ["--version=2"], "--version takes no value" },
         { ["report", "--stats"], "--stats times the frames of play" },
+        { ["export", "--data-dir", "d"], "`tipblock export` needs --out DIR" },
+        { ["export", "--out", "o", "--stats"], "--stats times the frames of play" },
+        { ["--out", "o", "export"], "unexpected argument 'export'" },
     };
 
     [Theory]
@@ -98,7 +102,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_option()
     {
-        string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report",
+        string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report", "export",
             "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats", "--version", "--press", "--input-script", "--clock-start"];
 
         Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));

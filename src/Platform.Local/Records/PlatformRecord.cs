@@ -29,7 +29,7 @@ public sealed class PlatformRecord : IDisposable
     private DateTimeOffset? _lastStoreReviewShown;
     private bool _disposed;
 
-    private PlatformRecord(TimeProvider time, string? path, RecordVerdict? verdict, string appVersion)
+    private PlatformRecord(TimeProvider time, string? path, RecordVerdict? verdict, string appVersion, string? installId)
     {
         Time = time;
         _path = path;
@@ -40,7 +40,7 @@ public sealed class PlatformRecord : IDisposable
 
         _lastStoreReviewShown = verdict.LastStoreReviewShown;
         var started = Stamp(time);
-        _writer = new RecordWriter(path, () => RecordDatabase.Open(path, appVersion, started, time.GetUtcNow()), Quarantine, _messages);
+        _writer = new RecordWriter(path, () => RecordDatabase.Open(path, appVersion, started, time.GetUtcNow(), installId), Quarantine, _messages);
     }
 
     /// <summary>False when recording is off: the file was refused, or could not be opened (known within moments of opening).</summary>
@@ -49,13 +49,14 @@ public sealed class PlatformRecord : IDisposable
     /// <summary>The wall clock of the records (UTC); tests give a fake one.</summary>
     public TimeProvider Time { get; }
 
-    public static PlatformRecord Off(TimeProvider? time = null) => new(time ?? TimeProvider.System, null, null, string.Empty);
+    public static PlatformRecord Off(TimeProvider? time = null) => new(time ?? TimeProvider.System, null, null, string.Empty, null);
 
     /// <summary>
     /// Judges <see cref="FileName"/> in <paramref name="dataDirectory"/> and starts writing a session to it.
-    /// Returns at once: the file is opened and migrated on the writer thread.
+    /// Returns at once: the file is opened and migrated on the writer thread. A record that names no install
+    /// yet (a new one, or one of an older build) is given <paramref name="installId"/>.
     /// </summary>
-    public static PlatformRecord Open(string dataDirectory, string appVersion, TimeProvider? time = null)
+    public static PlatformRecord Open(string dataDirectory, string appVersion, TimeProvider? time = null, string? installId = null)
     {
         time ??= TimeProvider.System;
         var path = Path.Combine(dataDirectory, FileName);
@@ -78,9 +79,9 @@ public sealed class PlatformRecord : IDisposable
             case RecordFileKind.Corrupt:
                 var aside = RecordQuarantine.MoveAside(path, out var failure);
                 Log.Error(RecordQuarantine.Report(path, verdict.Problem!, aside, failure));
-                return aside is null ? Off(time) : new PlatformRecord(time, path, new RecordVerdict(RecordFileKind.Empty), appVersion);
+                return aside is null ? Off(time) : new PlatformRecord(time, path, new RecordVerdict(RecordFileKind.Empty), appVersion, installId);
             default:
-                return new PlatformRecord(time, path, verdict, appVersion);
+                return new PlatformRecord(time, path, verdict, appVersion, installId);
         }
     }
 

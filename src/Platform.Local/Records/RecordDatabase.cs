@@ -33,9 +33,10 @@ internal sealed class RecordDatabase : IDisposable
     /// <summary>
     /// Opens (or creates) the record, judges it, brings it to this schema and starts the session. Throws
     /// <see cref="RecordRefusedException"/> for a file that must be left alone or moved aside, and
-    /// <see cref="SqliteException"/> when a lock or the disk is in the way.
+    /// <see cref="SqliteException"/> when a lock or the disk is in the way. A record that names no install yet
+    /// takes <paramref name="installId"/> (when there is one).
     /// </summary>
-    public static RecordDatabase Open(string path, string appVersion, string startedUtc, DateTimeOffset now)
+    public static RecordDatabase Open(string path, string appVersion, string startedUtc, DateTimeOffset now, string? installId)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString());
         try
@@ -54,6 +55,11 @@ internal sealed class RecordDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = NORMAL;");
             RecordSchema.Migrate(connection);
             var folded = RecordRetention.Apply(connection, now);
+            if (installId is not null)
+            {
+                Insert(connection, null, new RecordRow("install", "INSERT OR IGNORE INTO install (id, install_id, since_utc) VALUES (1, @p0, @p1);", [installId, startedUtc]), 0);
+            }
+
             var session = Insert(connection, null, new RecordRow("session", "INSERT INTO sessions (started_utc, app_version) VALUES (@p0, @p1);", [startedUtc, appVersion]), 0);
             return new RecordDatabase(connection, session, verdict, folded);
         }

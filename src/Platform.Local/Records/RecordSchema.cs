@@ -9,7 +9,7 @@ namespace Tipblock.Platform.Local.Records;
 /// </summary>
 public static class RecordSchema
 {
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>"Tipb": written into every record, so a SQLite file without it is known to be someone else's.</summary>
     public const int ApplicationId = 0x54697062;
@@ -57,6 +57,12 @@ public static class RecordSchema
         """
         CREATE TABLE undos (id INTEGER PRIMARY KEY, session_id INTEGER NOT NULL, time_utc TEXT NOT NULL, level TEXT NOT NULL,
             roll_count INTEGER NOT NULL, rolls_left INTEGER NOT NULL);
+        """,
+
+        // The install the record belongs to (one row), copied from the preferences so that a record started
+        // anew after the old one was moved aside still names the same player.
+        """
+        CREATE TABLE install (id INTEGER PRIMARY KEY CHECK (id = 1), install_id TEXT NOT NULL, since_utc TEXT NOT NULL);
         """,
     ];
 

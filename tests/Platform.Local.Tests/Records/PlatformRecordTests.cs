@@ -209,8 +209,8 @@ public sealed class PlatformRecordTests : IDisposable
             older.Vibration("default", 400);
         }
 
-        // What a build of the second schema left: everything but the undo table.
-        Sql(DatabasePath, "DROP TABLE undos; PRAGMA user_version = 2;");
+        // What a build of the second schema left: everything but the undo and install tables.
+        Sql(DatabasePath, "DROP TABLE undos; DROP TABLE install; PRAGMA user_version = 2;");
         Assert.Equal(0, Reports.ReportReader.Read(DatabasePath, Reports.ReportEventMapping.Default).Undos);
         using var log = new LogCapture();
 
@@ -272,12 +272,5 @@ public sealed class PlatformRecordTests : IDisposable
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
-    private static void Sql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Sql(string path, string sql) => RecordSql.Execute(path, sql);
 }
