@@ -17,8 +17,11 @@ public sealed record GameTimings
     /// <summary>From the last roll's key until the level counts as cleared (0.3 to 0.5 s).</summary>
     public double ClearAfterKey { get; init; } = 0.5;
 
-    /// <summary>How long a key is held to push a block over the board's edge (a drag block resists a short press).</summary>
-    public double FallHold { get; init; } = 0.7;
+    /// <summary>
+    /// How long a key is held to push a block over the board's edge (a drag block resists a short press): let go
+    /// before the level resets, at the fall's sight plus the shortest reset wait, or it falls again.
+    /// </summary>
+    public double FallHold { get; init; } = 0.9;
 
     /// <summary>From the falling key until the fall is seen, before the reset wait (0.6 to 1.2 s by the kind of block).</summary>
     public double FallAfterKey { get; init; } = 1.2;

@@ -1,5 +1,4 @@
 using Tipblock.LevelTool.Documents;
-using Tipblock.LevelTool.Solving;
 
 namespace Tipblock.Insights.Simulation;
 
@@ -41,7 +40,7 @@ public sealed class LevelCatalog
     private static PlayableLevel Read(ContentWorkspace workspace, string name)
     {
         var layout = LevelReader.Read(workspace, name).RequireLayout();
-        var level = new PlayableLevel(name, new Puzzle(layout), layout.Blocks.Count);
+        var level = new PlayableLevel(layout);
         if (level.SolutionFrom(level.Puzzle.Start) is null)
         {
             throw new InvalidOperationException($"the level tool finds no way through {name}");

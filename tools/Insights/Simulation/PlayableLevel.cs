@@ -1,21 +1,52 @@
 using System.Collections.Concurrent;
+using Tipblock.LevelTool.Layout;
 using Tipblock.LevelTool.Solving;
 
 namespace Tipblock.Insights.Simulation;
 
-/// <summary>One level as the level tool's rules see it: where its blocks start, and the fewest rolls on from any position reached.</summary>
-public sealed class PlayableLevel(string name, Puzzle puzzle, int blockCount)
+/// <summary>
+/// One level as the level tool's rules see it: where its blocks start, the fewest rolls on from any position
+/// reached, and which wrong rolls a simulated player can make without leaving what those rules are sure of.
+/// </summary>
+public sealed class PlayableLevel
 {
     // Positions off the solution recur across players; each is solved once, from any thread.
     private readonly ConcurrentDictionary<PuzzleState, Solution?> _solutions = new();
+    private readonly HashSet<GridCell> _tiled;
+    private readonly int _cubes;
 
-    public string Name { get; } = name;
+    public PlayableLevel(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        Name = layout.Name;
+        Puzzle = new Puzzle(layout);
+        BlockCount = layout.Blocks.Count;
+        _cubes = layout.Blocks.Count == 0 ? 0 : layout.Blocks[0].CubeCount;
+        _tiled = [.. layout.Tiles.Select(t => t.Cell)];
+        IsPlain = layout.Tiles.All(t => t.Type is TileType.Normal or TileType.Goal);
+    }
 
-    public Puzzle Puzzle { get; } = puzzle;
+    public string Name { get; }
+
+    public Puzzle Puzzle { get; }
 
     /// <summary>With more than one block a fall leaves the others where the solution does not know them.</summary>
-    public int BlockCount { get; } = blockCount;
+    public int BlockCount { get; }
+
+    /// <summary>
+    /// Only plain tiles and goals: a roll anywhere on the board does what the tool's rules say. Switches, bridges
+    /// and vanishing tiles are followed along the solutions the tool checks, not everywhere a player may wander.
+    /// </summary>
+    public bool IsPlain { get; }
 
     /// <summary>The fewest rolls from <paramref name="state"/> to the clear, or null when none clears it.</summary>
     public Solution? SolutionFrom(PuzzleState state) => _solutions.GetOrAdd(state, s => Solver.Solve(Puzzle, s));
+
+    /// <summary>Whether the roll tips the single block onto a cell with no tile at all: a fall whatever the tiles' state.</summary>
+    public bool FallsOffTheBoard(PuzzleState state, RollDirection direction)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        return BlockCount == 1 && Puzzle.Roll(state, direction) is null
+            && state.Blocks[0].Roll(direction, _cubes).Cells(_cubes).Any(cell => !_tiled.Contains(cell));
+    }
 }

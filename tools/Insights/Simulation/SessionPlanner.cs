@@ -116,12 +116,12 @@ public sealed class SessionPlanner
         var draw = _random.NextDouble();
 
         // A fall resets a single block where it stood; with more blocks the others keep the roll, a place the plan cannot follow.
-        if (draw < _player.FallChance && level.BlockCount == 1 && Pick(Directions.Where(d => level.Puzzle.Roll(state, d) is null)) is { } fall)
+        if (draw < _player.FallChance && Pick(Directions.Where(d => level.FallsOffTheBoard(state, d))) is { } fall)
         {
             return (fall, null);
         }
 
-        if (draw < _player.FallChance + _player.MistakeChance
+        if (draw < _player.FallChance + _player.MistakeChance && level.IsPlain
             && Pick(Directions.Where(d => d != best && level.Puzzle.Roll(state, d) is { } n && level.SolutionFrom(n) is not null)) is { } wrong)
         {
             return (wrong, level.Puzzle.Roll(state, wrong));
