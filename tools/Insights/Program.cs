@@ -6,11 +6,14 @@ namespace Tipblock.Insights;
 internal static class Program
 {
     private const string Usage = """
-        usage: insights DIR...
+        usage: insights DIR... [--charts DIR] [--resamples N] [--seed S] [--levels N] [--levels-by TEST]
                insights simulate --installs N --seed S --out DIR
 
         DIR... are the export folders of one or more installs (what tipblock export writes), or
-        folders that hold many of them.
+        folders that hold many of them. The figures print as tables; the charts are written as PNG
+        files to --charts (by default a folder beside the first DIR, named DIR-insights).
+        --resamples and --seed set the bootstrap (1000 resamples, seed 1); --levels the last level
+        shown (20); --levels-by the A/B test that splits the level figures (LevelTable).
         """;
 
     internal static int Main(string[] args)
@@ -26,7 +29,12 @@ internal static class Program
             return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
-        Console.Error.Write(Usage);
-        return 64;
+        var status = InsightsCommand.Run(args, Console.Out, Console.Error);
+        if (status == InsightsCommand.BadUsage)
+        {
+            Console.Error.Write(Usage);
+        }
+
+        return status;
     }
 }

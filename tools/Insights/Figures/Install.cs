@@ -1,0 +1,49 @@
+namespace Tipblock.Insights.Figures;
+
+/// <summary>One install's results from every query: the unit the bootstrap resamples.</summary>
+public sealed class Install
+{
+    private readonly Dictionary<string, string> _groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, LevelPlay> _levels = [];
+
+    public Install(string id)
+    {
+        Id = id;
+    }
+
+    public string Id { get; }
+
+    /// <summary>The install's A/B groups, test → value ("LevelTable" → "10T").</summary>
+    public IReadOnlyDictionary<string, string> Groups => _groups;
+
+    public IReadOnlyDictionary<int, LevelPlay> Levels => _levels;
+
+    /// <summary>The level of the install's latest level event, 0 when it played none.</summary>
+    public int LastLevel { get; internal set; }
+
+    public int Sessions { get; internal set; }
+
+    public long Interstitials { get; internal set; }
+
+    /// <summary>Estimated ad revenue in USD over all sessions.</summary>
+    public double Revenue { get; internal set; }
+
+    /// <summary>Whether the data reaches past day 1 and day 7 of this install, and whether it came back on them.</summary>
+    public ReturnFacts Returns { get; internal set; }
+
+    public int LevelsCleared => _levels.Values.Sum(l => l.Clears);
+
+    public LevelPlay? Level(int level) => _levels.GetValueOrDefault(level);
+
+    internal void SetGroup(string test, string value) => _groups[test] = value;
+
+    internal LevelPlay LevelToAdd(int level)
+    {
+        if (!_levels.TryGetValue(level, out var play))
+        {
+            _levels[level] = play = new LevelPlay();
+        }
+
+        return play;
+    }
+}
