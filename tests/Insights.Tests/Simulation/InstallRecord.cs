@@ -24,6 +24,13 @@ internal static class InstallRecord
         ];
     }
 
+    /// <summary>The rows of <paramref name="sql"/>, their columns joined by '|'.</summary>
+    public static List<string> Lines(string dataDirectory, string sql)
+    {
+        using var record = Open(dataDirectory);
+        return Query(record, sql);
+    }
+
     /// <summary>The number <paramref name="sql"/> counts.</summary>
     public static long Count(string dataDirectory, string sql)
     {
