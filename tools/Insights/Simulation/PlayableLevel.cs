@@ -20,33 +20,33 @@ public sealed class PlayableLevel
         ArgumentNullException.ThrowIfNull(layout);
         Name = layout.Name;
         Puzzle = new Puzzle(layout);
-        BlockCount = layout.Blocks.Count;
         _cubes = layout.Blocks.Count == 0 ? 0 : layout.Blocks[0].CubeCount;
         _tiled = [.. layout.Tiles.Select(t => t.Cell)];
-        IsPlain = layout.Tiles.All(t => t.Type is TileType.Normal or TileType.Goal);
+        IsPlain = layout.Blocks.Count == 1 && layout.Tiles.All(t => t.Type is TileType.Normal or TileType.Goal);
     }
 
     public string Name { get; }
 
     public Puzzle Puzzle { get; }
 
-    /// <summary>With more than one block a fall leaves the others where the solution does not know them.</summary>
-    public int BlockCount { get; }
-
     /// <summary>
-    /// Only plain tiles and goals: a roll anywhere on the board does what the tool's rules say. Switches, bridges
-    /// and vanishing tiles are followed along the solutions the tool checks, not everywhere a player may wander.
+    /// One block on plain tiles and goals: a roll anywhere on the board does what the tool's rules say. Switches,
+    /// bridges, vanishing tiles and more blocks than one are followed along the solutions the tool checks, not
+    /// everywhere a player may wander (a drag table's finger moves the block it starts beside, not all of them).
     /// </summary>
     public bool IsPlain { get; }
 
     /// <summary>The fewest rolls from <paramref name="state"/> to the clear, or null when none clears it.</summary>
     public Solution? SolutionFrom(PuzzleState state) => _solutions.GetOrAdd(state, s => Solver.Solve(Puzzle, s));
 
-    /// <summary>Whether the roll tips the single block onto a cell with no tile at all: a fall whatever the tiles' state.</summary>
+    /// <summary>
+    /// Whether the roll tips the single block of a plain level onto a cell with no tile at all. Next to a seesaw or
+    /// a tile that comes back, a push at the edge does not always tip the block over as the rules say.
+    /// </summary>
     public bool FallsOffTheBoard(PuzzleState state, RollDirection direction)
     {
         ArgumentNullException.ThrowIfNull(state);
-        return BlockCount == 1 && Puzzle.Roll(state, direction) is null
+        return IsPlain && Puzzle.Roll(state, direction) is null
             && state.Blocks[0].Roll(direction, _cubes).Cells(_cubes).Any(cell => !_tiled.Contains(cell));
     }
 }

@@ -71,7 +71,8 @@ public sealed class SessionPlanner
 
                     if (_random.NextDouble() < stopChance)
                     {
-                        return Finish(reset + 1.0, clears, fails, stoppedAfterFail: true, levelIndex);
+                        // Closed once the reset is seen, late enough that a slow fall is still in the record.
+                        return Finish(reset + 2.5, clears, fails, stoppedAfterFail: true, levelIndex);
                     }
 
                     time = reset + _timings.LevelReady + Think();
