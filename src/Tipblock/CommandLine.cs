@@ -41,7 +41,7 @@ public static class CommandLine
                                show the no-connection notice at level ends after S whole seconds offline
           --review-after S     ask for the store review once S whole seconds have been played (default 1200)
           --clear-after S      clear each level S seconds of game time after it starts (soak and crash tests)
-          --press KEY@F,...    press KEY on frame F of a window run (KEY@F-G holds it to frame G),
+          --press KEY@F,...    press KEY on frame F of a run (KEY@F-G holds it to frame G),
                                like Up@60,Down@100-140
                                (with --fixed-dt and --screenshot, the same moment every run)
           --input-script FILE  press keys at set times of game time, one 'TIME KEY [HOLD]' a line

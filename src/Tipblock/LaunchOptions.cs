@@ -59,7 +59,7 @@ public sealed record LaunchOptions
     /// <summary>Seconds of game time after which each level is cleared as if solved; null leaves the levels to the player.</summary>
     public double? ClearAfterSeconds { get; init; }
 
-    /// <summary>Keys pressed on set frames of a window run; null when only the player presses keys.</summary>
+    /// <summary>Keys pressed on set frames of a run; null when only the player presses keys.</summary>
     public ScriptedKeys? ScriptedKeys { get; init; }
 
     /// <summary>Keys pressed at set times of game time (--input-script); null when none.</summary>

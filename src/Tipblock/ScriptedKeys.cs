@@ -4,7 +4,7 @@ using Tipblock.Engine.Input;
 namespace Tipblock;
 
 /// <summary>
-/// The maintainer's `--press KEY@FRAME,...`: keys pressed on set frames of a window run (KEY@FIRST-LAST holds
+/// The maintainer's `--press KEY@FRAME,...`: keys pressed on set frames of a run, in a window or headless (KEY@FIRST-LAST holds
 /// one down from its first frame to its last), so a run with `--fixed-dt` and `--screenshot` lands on the same
 /// moment of a roll, a fall or a menu every time, which input from outside the process cannot promise. On such
 /// a frame the script's keys are the only keys down.
