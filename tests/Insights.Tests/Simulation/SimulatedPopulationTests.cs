@@ -40,7 +40,11 @@ public sealed class SimulatedPopulationTests(SimulatedPopulation simulated) : IC
 
         var difference = new Bootstrap(Bootstrap.DefaultResamples, 7).Difference(others, planted, Metrics.LevelsCleared.Of);
 
+        // The tables differ in difficulty too (unplanted, this table's players clear some 7 % fewer levels), so
+        // the planted stop must show as far more than that.
+        var othersCleared = Metrics.LevelsCleared.Of(others);
         Assert.True(difference.Excludes(0) && difference.High < 0, $"levels cleared, {SimulatedPopulation.PlantedTable} minus the other tables: {difference}");
+        Assert.True(-difference.Estimate > 0.3 * othersCleared, $"levels cleared, {SimulatedPopulation.PlantedTable} minus the other tables: {difference}, of {othersCleared} per install");
     }
 
     [Fact]
