@@ -55,11 +55,11 @@ public sealed class FigureSetTests : IDisposable
     }
 
     [Theory]
-    [InlineData("LevelTable", "8T", 2, 0.5, 2, 0.0, Label = "one of two back on day 1")]
+    [InlineData("LevelTable", "8T", 2, 1.0, 2, 0.0, Label = "back on the next UTC day, 20 or 30 hours later")]
     [InlineData("LevelTable", "10T", 1, 0.0, 1, 1.0, Label = "back on day 7 only")]
     [InlineData("LevelTable", FigureSet.NoGroup, 0, double.NaN, 0, double.NaN, Label = "too young to count")]
-    [InlineData("AdInterval", "30", 2, 0.5, 2, 0.5, Label = "split by another test")]
-    [InlineData("AdInterval", "30_30", 1, 0.0, 1, 0.0, Label = "never back")]
+    [InlineData("AdInterval", "30", 2, 0.5, 2, 0.5, Label = "one back on day 1, one on day 7")]
+    [InlineData("AdInterval", "30_30", 1, 1.0, 1, 0.0, Label = "split by another test")]
     public void Returns_count_only_installs_the_data_follows_past_the_day(string test, string group, int day1Due, double day1, int day7Due, double day7)
     {
         var figure = Assert.Single(_figures.Returns, r => r.Test == test && r.Group == group);

@@ -53,6 +53,7 @@ public sealed class InsightsCommandTests : IDisposable
         File.WriteAllText(Path.Combine(stray, "notes.txt"), "not an export");
         var file = Path.Combine(_fixture.Root, "a-file");
         File.WriteAllText(file, "x");
+        var blank = _fixture.Write(new InstallBuilder("blank"), Path.Combine("blank", "install"));
 
         foreach (var (folder, says) in new[]
         {
@@ -60,6 +61,7 @@ public sealed class InsightsCommandTests : IDisposable
             (empty, "no install exports found"),
             (Path.Combine(_fixture.Root, "stray"), "no install exports found"),
             (file, "is a file"),
+            (blank, "hold no sessions, events or A/B groups"),
         })
         {
             var (status, _, errors) = Run(folder);
@@ -88,6 +90,34 @@ public sealed class InsightsCommandTests : IDisposable
         (status, _, errors) = Run(exports, "--charts", charts);
         Assert.Equal(InsightsCommand.Failed, status);
         Assert.Contains("the exports cannot be read", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_install_exported_twice_is_read_once_from_its_later_export_and_hidden_folders_are_passed_over()
+    {
+        var exports = Path.Combine(_fixture.Root, "exports");
+        var original = Path.Combine(exports, "install-a");
+        foreach (var (copy, exportedAt) in new[] { ("later-a", "2026-03-01T00:00:00Z"), (".install-a.partial", "2026-04-01T00:00:00Z") })
+        {
+            CopyFolder(original, Path.Combine(exports, copy));
+            File.WriteAllText(Path.Combine(exports, copy, "export.json"), $$"""{"schemaVersion": 1, "installId": "install-a", "exportedAt": "{{exportedAt}}"}""");
+        }
+
+        var (status, output, errors) = Run(exports, "--charts", Path.Combine(_fixture.Root, "charts"), "--resamples", "50");
+        Assert.Equal(InsightsCommand.Done, status);
+        Assert.Contains("4 installs", output, StringComparison.Ordinal);
+        Assert.Contains($"install install-a is exported twice; reading {Path.Combine(exports, "later-a")}", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(".install-a.partial", errors, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [Theory]

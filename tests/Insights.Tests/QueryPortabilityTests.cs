@@ -22,7 +22,7 @@ public sealed partial class QueryPortabilityTests
         ("a query that does not begin with SELECT or WITH (FROM first)", new Regex(@"\A(?!\s*(SELECT|WITH)\b)", RegexOptions.IgnoreCase)),
         ("DuckDB's own aggregates and functions", new Regex(@"\b(arg_max|arg_min|median|quantile\w*|mode|list|histogram|epoch\w*|strftime|strptime|date_diff|datediff|date_part|regexp_\w+|if|ifnull|nvl|iif|count_if|string_agg|printf|format)\s*\(", RegexOptions.IgnoreCase)),
         ("ILIKE and SIMILAR TO", new Regex(@"\bILIKE\b|\bSIMILAR\s+TO\b", RegexOptions.IgnoreCase)),
-        ("// and / (integer and real division differ between engines)", new Regex(@"(?<!-)/")),
+        ("// and / (integer and real division differ between engines) but for FLOOR(micros / 86400000000), whose floors agree", new Regex(@"/")),
         ("double-quoted names", new Regex("\"")),
         ("a parameter or variable", new Regex(@"\$\w|\?|getvariable", RegexOptions.IgnoreCase)),
         ("a trailing semicolon (some engines refuse one)", new Regex(@";")),
@@ -61,10 +61,14 @@ public sealed partial class QueryPortabilityTests
     private static Regex Word(string word) => new($@"\b{word}\b", RegexOptions.IgnoreCase);
 
     // Comments may say anything; string literals stay, since a DuckDB-only form can hide in none of ours.
-    private static string WithoutComments(string sql) => LineComment().Replace(sql, string.Empty);
+    private static string WithoutComments(string sql) => WholeDays().Replace(LineComment().Replace(sql, string.Empty), "FLOOR(DAYS)");
 
     [GeneratedRegex("--[^\n]*")]
     private static partial Regex LineComment();
+
+    // UTC days of positive microseconds: integer and real division floor to the same day on every engine.
+    [GeneratedRegex(@"FLOOR\((?:[^()/]|\([^()/]*\))+/\s*86400000000\)", RegexOptions.IgnoreCase)]
+    private static partial Regex WholeDays();
 
     [GeneratedRegex(@"\b(\w+)\s+AS\s*\(", RegexOptions.IgnoreCase)]
     private static partial Regex CteName();

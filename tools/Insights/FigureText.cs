@@ -51,8 +51,8 @@ public static class FigureText
         ads.Write(output);
 
         output.WriteLine();
-        output.WriteLine("Return by every test: the share of installs that started a session on day 1 (24 to 48 hours after their");
-        output.WriteLine("first) and on day 7, of the installs the data follows that far (due)");
+        output.WriteLine("Return by every test: the share of installs that started a session on day 1 (the UTC day after the day of");
+        output.WriteLine("their first session) and on day 7, of the installs the data follows that far (due)");
         var returns = new TextTable("test", "group", "installs", "day-1 due", "day-1 return", "day-7 due", "day-7 return");
         foreach (var r in figures.Returns)
         {
@@ -60,6 +60,20 @@ public static class FigureText
         }
 
         returns.Write(output);
+
+        if (figures.Differences.Count > 0)
+        {
+            output.WriteLine();
+            output.WriteLine("Differences: each group minus the first group of its test; * marks an interval that excludes 0 (about 1 in 20");
+            output.WriteLine("of the comparisons where the groups do not differ excludes it by chance)");
+            var differences = new TextTable("test", "group", "against", "metric", "difference", string.Empty);
+            foreach (var d in figures.Differences)
+            {
+                differences.Add(d.Test, d.Group, d.Baseline, d.Metric, d.Difference.ToString("0.0000"), d.Difference.Excludes(0) ? "*" : string.Empty);
+            }
+
+            differences.Write(output);
+        }
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);

@@ -7,7 +7,7 @@ namespace Tipblock.Insights;
 /// <summary>What one run of insights reads, how it estimates and where it draws.</summary>
 public sealed record InsightsOptions
 {
-    public const int DefaultLevels = 20;
+    public const int DefaultLevels = 60;
     public const long DefaultSeed = 1;
 
     public IReadOnlyList<string> Folders { get; init; } = [];

@@ -13,7 +13,7 @@ internal static class Program
         folders that hold many of them. The figures print as tables; the charts are written as PNG
         files to --charts (by default a folder beside the first DIR, named DIR-insights).
         --resamples and --seed set the bootstrap (1000 resamples, seed 1); --levels the last level
-        shown (20); --levels-by the A/B test that splits the level figures (LevelTable).
+        shown (60); --levels-by the A/B test that splits the level figures (LevelTable).
         """;
 
     internal static int Main(string[] args)

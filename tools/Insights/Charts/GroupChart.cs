@@ -46,7 +46,8 @@ internal static class GroupChart
             ChartStyle.Bars(plot, [.. centres.Select(c => c - 0.19)], [.. groups.Select(g => g.Day1)], ChartStyle.GroupColor(0), "day 1");
             ChartStyle.Bars(plot, [.. centres.Select(c => c + 0.19)], [.. groups.Select(g => g.Day7)], ChartStyle.GroupColor(1), "day 7");
             Finish(plot, centres, [.. groups.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Group}\n{g.Installs} installs"))]);
-            plot.Axes.SetLimitsY(0, 1);
+            var top = groups.SelectMany(g => new[] { g.Day1.High, g.Day7.High, g.Day1.Estimate, g.Day7.Estimate }).Where(double.IsFinite).DefaultIfEmpty(0).Max();
+            plot.Axes.SetLimitsY(0, Math.Min(1, Math.Max(0.1, top * 1.3)));
             plot.Legend.Orientation = Orientation.Horizontal;
             plot.ShowLegend(Alignment.UpperRight);
         }

@@ -21,13 +21,13 @@ internal static class LevelChart
         var chart = new Multiplot();
         chart.AddPlots(3);
         chart.Layout = new Rows();
-        Panel(chart.GetPlot(0), groups, l => l.Reached, $"Share of the group that reached each level, by {figures.LevelTest}", "share of installs");
-        Panel(chart.GetPlot(1), groups, l => l.FailRate, "Fail rate: falls per finished try", "falls / (clears + falls)");
-        Panel(chart.GetPlot(2), groups, l => l.MedianTime, "Median level time: seconds from the level's start to its clear", "seconds");
+        Panel(chart.GetPlot(0), groups, l => l.Reached, $"Share of the group that reached each level, by {figures.LevelTest}", "share of installs", Alignment.UpperRight);
+        Panel(chart.GetPlot(1), groups, l => l.FailRate, "Fail rate: falls per finished try", "falls / (clears + falls)", Alignment.UpperLeft);
+        Panel(chart.GetPlot(2), groups, l => l.MedianTime, "Median level time: seconds from the level's start to its clear", "seconds", Alignment.UpperLeft);
         chart.SavePng(path, Width, RowHeight * 3);
     }
 
-    private static void Panel(Plot plot, List<IGrouping<string, LevelFigure>> groups, Func<LevelFigure, Interval> figure, string title, string yLabel)
+    private static void Panel(Plot plot, List<IGrouping<string, LevelFigure>> groups, Func<LevelFigure, Interval> figure, string title, string yLabel, Alignment legend)
     {
         ChartStyle.Prepare(plot, title, "level", yLabel);
         for (var g = 0; g < groups.Count; g++)
@@ -42,9 +42,12 @@ internal static class LevelChart
                 string.Create(CultureInfo.InvariantCulture, $"{groups[g].Key} ({levels.FirstOrDefault()?.Players ?? 0} installs)"));
         }
 
-        plot.Axes.Margins(bottom: 0);
+        // Rates and times read truest from zero; the legend sits where the curves leave room.
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsY(0, plot.Axes.GetLimits().Top);
+        plot.Axes.SetLimitsX(0.5, groups.SelectMany(g => g).Select(l => l.Level).DefaultIfEmpty(1).Max() + 0.5);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Legend.Orientation = Orientation.Horizontal;
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(legend);
     }
 }

@@ -62,14 +62,17 @@ internal static class LevelTimeChart
         }).ToArray();
         plot.Add.Bars(bars).LegendText = "clear times";
 
+        // From a little before the fastest clear to a bin past the slowest one shown.
+        var left = Math.Max(0, fit.Histogram.Entries.Min(e => e.binCenter) - (2.5 * fit.BinWidth));
         var top = fit.Histogram.Entries.Max(e => e.binCenter) + fit.BinWidth;
-        double[] xs = [.. Enumerable.Range(1, CurvePoints).Select(k => top * k / CurvePoints)];
+        double[] xs = [.. Enumerable.Range(0, CurvePoints + 1).Select(k => left + ((top - left) * k / CurvePoints)).Where(x => x > 0)];
         var curve = plot.Add.Scatter(xs, [.. xs.Select(fit.ExpectedCount)], FitColor);
         curve.LineWidth = 2.5f;
         curve.MarkerSize = 0;
         curve.LegendText = string.Create(CultureInfo.InvariantCulture, $"log-normal fit, median {fit.FittedMedian:0.0} s, sigma {fit.Density.sigma:0.00}");
-        plot.Axes.SetLimitsX(0, top);
-        plot.Axes.Margins(bottom: 0);
+        // Headroom above the tallest bar or curve, so the legend never covers them.
+        var tallest = Math.Max(fit.Histogram.Entries.Max(e => e.count), xs.Max(fit.ExpectedCount));
+        plot.Axes.SetLimits(left, top, 0, tallest * 1.45);
         plot.Legend.FontSize = 11;
         plot.ShowLegend(Alignment.UpperRight);
     }

@@ -31,13 +31,24 @@ public sealed class Install
     /// <summary>Whether the data reaches past day 1 and day 7 of this install, and whether it came back on them.</summary>
     public ReturnFacts Returns { get; internal set; }
 
-    public int LevelsCleared => _levels.Values.Sum(l => l.Clears);
+    /// <summary>Clears over all levels, counted as they are added (every resample asks for it).</summary>
+    public int LevelsCleared { get; private set; }
 
     public LevelPlay? Level(int level) => _levels.GetValueOrDefault(level);
 
     internal void SetGroup(string test, string value) => _groups[test] = value;
 
-    internal LevelPlay LevelToAdd(int level)
+    internal void AddStart(int level) => PlayOf(level).AddStart();
+
+    internal void AddFail(int level) => PlayOf(level).AddFail();
+
+    internal void AddClear(int level, double? levelTime)
+    {
+        PlayOf(level).AddClear(levelTime);
+        LevelsCleared++;
+    }
+
+    private LevelPlay PlayOf(int level)
     {
         if (!_levels.TryGetValue(level, out var play))
         {

@@ -14,11 +14,11 @@ public sealed class LevelPlay
     /// <summary>Seconds from the level's start to each clear.</summary>
     public IReadOnlyList<double> ClearTimes => _clearTimes;
 
-    public void AddStart() => Starts++;
+    internal void AddStart() => Starts++;
 
-    public void AddFail() => Fails++;
+    internal void AddFail() => Fails++;
 
-    public void AddClear(double? levelTime)
+    internal void AddClear(double? levelTime)
     {
         Clears++;
         if (levelTime is { } time && double.IsFinite(time) && time >= 0)

@@ -3,9 +3,10 @@ using Sorvan.Statistics;
 namespace Tipblock.Insights.Figures;
 
 /// <summary>
-/// The distribution of one level's clear times: a histogram of equal bins from 0 to just past the 99th
-/// percentile (a few very slow clears would squash the rest into one bin) and the log-normal density fitted
-/// to it, scaled to counts so that it draws over the bars.
+/// The distribution of one level's clear times: a histogram of equal bins from the fastest clear to the 99th
+/// percentile (a few very slow clears, counted in the last bin, would squash the rest into one bin), as many
+/// as the Rice rule gives, and the log-normal density fitted to it, scaled to counts so that it draws over
+/// the bars.
 /// </summary>
 public sealed class LevelTimeFit
 {
@@ -41,19 +42,25 @@ public sealed class LevelTimeFit
             return null;
         }
 
+        var low = positive[0];
         var top = positive[(int)Math.Floor(0.99 * (positive.Length - 1))];
-        var bins = Math.Clamp((int)Math.Ceiling(Math.Sqrt(positive.Length)), MinBins, MaxBins);
-        var width = top / (bins - 1);
+        if (top <= low)
+        {
+            top = positive[^1];
+        }
+
+        var bins = Math.Clamp((int)Math.Ceiling(2 * Math.Cbrt(positive.Length)), MinBins, MaxBins);
+        var width = (top - low) / bins;
         var counts = new int[bins];
         foreach (var time in positive)
         {
-            counts[Math.Min(bins - 1, (int)(time / width))]++;
+            counts[Math.Min(bins - 1, (int)((time - low) / width))]++;
         }
 
         var histogram = new Histogram();
         for (var b = 0; b < bins; b++)
         {
-            histogram.Add((b + 0.5) * width, counts[b]);
+            histogram.Add(low + ((b + 0.5) * width), counts[b]);
         }
 
         return new LevelTimeFit(histogram, width, new LogNormalFunction(histogram), positive.Length);

@@ -20,7 +20,10 @@ public sealed class Population
     {
         var exports = ExportFolders.Find(folders, warnings);
         using var database = ExportDatabase.Open(exports);
-        return Read(database);
+        var population = Read(database);
+        return population.Installs.Count > 0
+            ? population
+            : throw new InsightsException($"the {exports.Count} exports found hold no sessions, events or A/B groups: nothing to figure");
     }
 
     public static Population Read(ExportDatabase database)
@@ -40,17 +43,17 @@ public sealed class Population
         database.Query(QueryFiles.LevelEvents, row =>
         {
             var install = Of(row);
-            var play = install.LevelToAdd(checked((int)row.GetInt64(1)));
+            var level = checked((int)row.GetInt64(1));
             switch (row.GetString(2))
             {
                 case "start":
-                    play.AddStart();
+                    install.AddStart(level);
                     break;
                 case "clear":
-                    play.AddClear(row.IsDBNull(3) ? null : row.GetDouble(3));
+                    install.AddClear(level, row.IsDBNull(3) ? null : row.GetDouble(3));
                     break;
                 default:
-                    play.AddFail();
+                    install.AddFail(level);
                     break;
             }
 

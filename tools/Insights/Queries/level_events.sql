@@ -11,7 +11,8 @@ WITH level_events AS (
         e.event_id,
         e.event_name,
         SUM(CASE WHEN e.event_name = 'sv_first_open' THEN 1 ELSE 0 END)
-            OVER (PARTITION BY e.install_id ORDER BY e.event_id ROWS UNBOUNDED PRECEDING) AS opening
+            OVER (PARTITION BY e.install_id ORDER BY e.event_id
+                  ROWS BETWEEN UNBOUNDED PRECEDING AND CURRENT ROW) AS opening
     FROM events e
     WHERE e.event_name IN ('sv_first_open', 'level_start', 'level_end', 'sv_level_fail')
 ),
