@@ -14,6 +14,9 @@ public sealed record GameTimings
     /// <summary>Between two roll keys: a drag block takes a key every 0.7 s at best, the other blocks every 0.5 s.</summary>
     public double RollGap { get; init; } = 0.85;
 
+    /// <summary>Between two roll keys on a level that does not roll quickly: its drag block needs a second at best.</summary>
+    public double SlowRollGap { get; init; } = 1.3;
+
     /// <summary>From the last roll's key until the level counts as cleared (0.3 to 0.5 s).</summary>
     public double ClearAfterKey { get; init; } = 0.5;
 

@@ -36,6 +36,12 @@ public sealed class PlayableLevel
     /// </summary>
     public bool IsPlain { get; }
 
+    /// <summary>
+    /// A two-cube block on plain tiles: its rolls end in the time of the roll itself. Switches, bridges, seesaws,
+    /// more blocks or a taller block keep a drag table's block busy for longer.
+    /// </summary>
+    public bool RollsQuickly => IsPlain && _cubes == 2;
+
     /// <summary>The fewest rolls from <paramref name="state"/> to the clear, or null when none clears it.</summary>
     public Solution? SolutionFrom(PuzzleState state) => _solutions.GetOrAdd(state, s => Solver.Solve(Puzzle, s));
 

@@ -75,7 +75,7 @@ public sealed class SessionPlanner
                         return Finish(reset + 2.5, clears, fails, stoppedAfterFail: true, levelIndex);
                     }
 
-                    time = reset + _timings.LevelReady + Think();
+                    time = reset + _timings.LevelReady + Think(level);
                     continue;
                 }
 
@@ -86,7 +86,7 @@ public sealed class SessionPlanner
 
                 Press(time, direction, 0.0, state == level.Puzzle.Start ? $"level index {levelIndex}: {level.Name}" : null);
                 state = next;
-                time += next.IsSolved ? 0.0 : Think();
+                time += next.IsSolved ? 0.0 : Think(level);
             }
 
             // Cleared: the card, the wait, perhaps an ad, then the next level starts.
@@ -138,6 +138,8 @@ public sealed class SessionPlanner
     }
 
     private double Think() => Math.Max(_timings.RollGap, _rollTime.Sample(_random));
+
+    private double Think(PlayableLevel level) => Math.Max(level.RollsQuickly ? _timings.RollGap : _timings.SlowRollGap, Think());
 
     // The ad timer counts play since the run's start or the last ad closed; an ad covers the frames it does not count.
     private bool AdDue(double time, float interval) => interval > 0f && time - _adTimerZero >= interval;
