@@ -41,9 +41,13 @@ public static class CommandLine
                                show the no-connection notice at level ends after S whole seconds offline
           --review-after S     ask for the store review once S whole seconds have been played (default 1200)
           --clear-after S      clear each level S seconds of game time after it starts (soak and crash tests)
-          --press KEY@F,...    press KEY on frame F of a window run (KEY@F-G holds it to frame G),
+          --press KEY@F,...    press KEY on frame F of a run (KEY@F-G holds it to frame G),
                                like Up@60,Down@100-140
                                (with --fixed-dt and --screenshot, the same moment every run)
+          --input-script FILE  press keys at set times of game time, one 'TIME KEY [HOLD]' a line
+                               (headless, or a window with --fixed-dt; see the README)
+          --clock-start ISO    start the wall clock at ISO (like 2026-03-01T09:30:00Z); it then runs on
+                               game time, so a headless run stamps the time it plays
           --language CODE      play as if the system language were CODE, like ja, zh-CN or en
           --analytics-unavailable
                                the analytics SDK's start-up check fails
@@ -77,6 +81,8 @@ public static class CommandLine
         ["--clear-after"] = (ref LaunchOptions o, string v) => TrySeconds(v, out var s) ? Set(ref o, o with { ClearAfterSeconds = s }) : "expects seconds of 0 or more",
         ["--press"] = (ref LaunchOptions o, string v) => ScriptedKeys.TryParse(v, out var k) ? Set(ref o, o with { ScriptedKeys = k }) : "expects KEY@FRAME or KEY@FIRST-LAST with frames from 1, like Up@60,Down@100-140",
         ["--language"] = (ref LaunchOptions o, string v) => TryLanguage(v, out var l) ? Set(ref o, o with { Language = l }) : "expects a language code, like ja, zh-CN or en",
+        ["--input-script"] = (ref LaunchOptions o, string v) => LoadInputScript(v, out var script) is { } problem ? problem : Set(ref o, o with { InputScript = script }),
+        ["--clock-start"] = (ref LaunchOptions o, string v) => TryInstant(v, out var start) ? Set(ref o, o with { ClockStart = start }) : "expects an ISO 8601 time with its zone, like 2026-03-01T09:30:00Z",
         ["--country"] = (ref LaunchOptions o, string v) => v.Length is >= 2 and <= 3 && v.All(char.IsAsciiLetter) ? Set(ref o, o with { Platform = o.Platform with { CountryCode = v } }) : "expects a country code of two or three letters, like CN",
     };
 
@@ -132,7 +138,8 @@ public static class CommandLine
 
             if (apply(ref options, value) is { } problem)
             {
-                return CommandLineResult.Fail($"{name} {problem}, not '{value}'");
+                // A file's problem names the file and its line, not the value again.
+                return CommandLineResult.Fail(name == "--input-script" ? $"{name} {value}: {problem}" : $"{name} {problem}, not '{value}'");
             }
         }
 
@@ -145,6 +152,8 @@ public static class CommandLine
         { Headless: true, ScreenshotPath: not null } => CommandLineResult.Fail("--screenshot needs a window; drop --headless"),
         { Headless: true, Fullscreen: true } => CommandLineResult.Fail("--fullscreen needs a window; drop --headless"),
         { Command: not Command.Report, ReportChartPath: not null } => CommandLineResult.Fail("--out belongs to `tipblock report` and `tipblock export`"),
+        { InputScript: not null, ScriptedKeys: not null } => CommandLineResult.Fail("--input-script and --press both script the keys; use one"),
+        { InputScript: not null, Headless: false, FixedDeltaTime: null } => CommandLineResult.Fail("--input-script needs game time on a fixed step: add --headless or --fixed-dt"),
         { Command: Command.Report, Stats: true } => CommandLineResult.Fail("--stats times the frames of play, not `tipblock report`"),
         { Command: Command.Export, Stats: true } => CommandLineResult.Fail("--stats times the frames of play, not `tipblock export`"),
         { Command: Command.Export, ExportDirectory: null } => CommandLineResult.Fail("`tipblock export` needs --out DIR, the folder to write the tables into"),
@@ -184,6 +193,34 @@ public static class CommandLine
         }
 
         return language != SystemLanguage.Unknown;
+    }
+
+    private static string? LoadInputScript(string path, out InputScript? script)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot be read ({exception.Message})";
+        }
+
+        script = InputScript.Parse(text, out var error);
+        return error;
+    }
+
+    private static readonly string[] InstantFormats =
+        ["yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK"];
+
+    // The zone is required: a bare local time would date a run by the machine it ran on.
+    private static bool TryInstant(string text, out DateTimeOffset instant)
+    {
+        var zoned = text.EndsWith('Z') || text.Contains('+', StringComparison.Ordinal) || text.LastIndexOf('-') > "yyyy-MM-dd".Length;
+        instant = default;
+        return zoned && DateTimeOffset.TryParseExact(text, InstantFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out instant);
     }
 
     private static bool TryPositiveFloat(string text, out float value) =>

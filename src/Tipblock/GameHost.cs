@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tipblock.Engine;
+using Tipblock.Engine.Input;
 using Tipblock.Engine.Raylib;
 using Tipblock.Engine.Raylib.Audio;
 
@@ -18,6 +19,8 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
 
     // Frames per second while the window is minimised: the services still run, nothing is drawn.
     private const int MinimizedFramesPerSecond = 10;
+
+    private static readonly Key[] NoKeys = [];
 
     private readonly ShutdownRequest _shutdown = new();
     private int _logLines;
@@ -49,6 +52,8 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         }
 
         var step = options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime;
+        var keys = options.ScriptedKeys ?? options.InputScript?.ToFrames(step);
+        var input = session.Engine.Input;
         var steady = false;
         for (var frames = 0; !GameQuit(session.Engine); frames++)
         {
@@ -61,6 +66,13 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             var logLines = _logLines;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
+            if (keys is not null)
+            {
+                // No keyboard is polled headless: the script's keys are the only ones, and up unless it holds them.
+                input.SetKeys(NoKeys, NoKeys);
+                keys.Apply(input, frames + 1);
+            }
+
             clock.Advance(step);
             session.Driver.RunFrame();
             RecordFrame(start, null, allocated, logLines, ref steady, session);
@@ -100,6 +112,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
         }
 
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
+        var windowKeys = options.ScriptedKeys ?? options.InputScript?.ToFrames(options.FixedDeltaTime ?? LaunchOptions.DefaultFixedDeltaTime);
         var status = ExitCodes.Success;
         var frames = 0;
         var steady = false;
@@ -116,7 +129,7 @@ public sealed class GameHost(LaunchOptions options, string contentRoot, string d
             engine.Application.IsMinimized = minimized;
             screen.Update(engine.Screen);
             input.Poll(engine.Input);
-            options.ScriptedKeys?.Apply(engine.Input, frames + 1);
+            windowKeys?.Apply(engine.Input, frames + 1);
             manualClock?.Advance(options.FixedDeltaTime!.Value);
             session.Driver.RunFrame();
             engine.Audio.Update(engine.Time.UnscaledTime);

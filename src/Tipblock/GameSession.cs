@@ -40,6 +40,7 @@ public sealed class GameSession : IDisposable
         {
             Resources = new ResourceStore(contentRoot),
             Preferences = new Preferences(dataDirectory),
+            WallClock = options.ClockStart is { } clockStart ? new GameWallClock(clock, clockStart) : TimeProvider.System,
         };
         AudioClipLoader.Register(Engine.Resources, Engine.Audio);
         Engine.Application.PersistentDataPath = dataDirectory;

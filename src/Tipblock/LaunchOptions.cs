@@ -59,8 +59,14 @@ public sealed record LaunchOptions
     /// <summary>Seconds of game time after which each level is cleared as if solved; null leaves the levels to the player.</summary>
     public double? ClearAfterSeconds { get; init; }
 
-    /// <summary>Keys pressed on set frames of a window run; null when only the player presses keys.</summary>
+    /// <summary>Keys pressed on set frames of a run; null when only the player presses keys.</summary>
     public ScriptedKeys? ScriptedKeys { get; init; }
+
+    /// <summary>Keys pressed at set times of game time (--input-script); null when none.</summary>
+    public InputScript? InputScript { get; init; }
+
+    /// <summary>The wall-clock instant the run starts at, its clock then running on game time; null for the system's clock.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
 
     /// <summary>The system language the game is told; null keeps the one of the user's interface culture.</summary>
     public SystemLanguage? Language { get; init; }

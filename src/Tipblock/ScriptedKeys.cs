@@ -4,7 +4,7 @@ using Tipblock.Engine.Input;
 namespace Tipblock;
 
 /// <summary>
-/// The maintainer's `--press KEY@FRAME,...`: keys pressed on set frames of a window run (KEY@FIRST-LAST holds
+/// The maintainer's `--press KEY@FRAME,...`: keys pressed on set frames of a run, in a window or headless (KEY@FIRST-LAST holds
 /// one down from its first frame to its last), so a run with `--fixed-dt` and `--screenshot` lands on the same
 /// moment of a roll, a fall or a menu every time, which input from outside the process cannot promise. On such
 /// a frame the script's keys are the only keys down.
@@ -16,6 +16,9 @@ public sealed class ScriptedKeys
     private readonly List<Key> _pressed = [];
 
     private ScriptedKeys(List<(Key, int, int)> presses) => _presses = presses;
+
+    /// <summary>Keys pressed on frames (counted from 1) from their first frame to their last, as an input script plans them.</summary>
+    public static ScriptedKeys Of(IEnumerable<(Key Key, int First, int Last)> presses) => new([.. presses]);
 
     /// <summary>Parses "Right@60,Down@100-130"; false for anything else (an unknown key, a frame below 1, a range that ends before it starts).</summary>
     public static bool TryParse(string text, out ScriptedKeys? keys)
@@ -63,7 +66,7 @@ public sealed class ScriptedKeys
     }
 
     // Names only: Enum.TryParse also takes numbers.
-    private static bool TryKey(string text, out Key key) =>
+    internal static bool TryKey(string text, out Key key) =>
         Enum.TryParse(text, ignoreCase: true, out key) && Enum.IsDefined(key) && !text.All(char.IsAsciiDigit);
 
     private static bool TryFrames(string text, out int first, out int last)

@@ -22,6 +22,20 @@ public sealed class SolverTests
         Assert.True(Replay(puzzle, solution.Rolls).Last().IsSolved);
     }
 
+    [Fact]
+    public void From_a_position_off_the_solution_the_solver_finds_the_fewest_rolls_on()
+    {
+        var puzzle = new Puzzle(Sketch.Layout("block 1 at 0,0", ["# # G1", "# # #", "# # #", "# # #"]));
+        var first = Solver.Solve(puzzle)!.Rolls[0];
+        var wandered = Enum.GetValues<RollDirection>().Where(d => d != first).Select(d => puzzle.Roll(puzzle.Start, d)).First(s => s is not null)!;
+
+        var onward = Solver.Solve(puzzle, wandered);
+
+        Assert.NotNull(onward);
+        Assert.True(Replay(puzzle, onward.Rolls, wandered).Last().IsSolved);
+        Assert.Equal(Solver.Solve(puzzle)!.Rolls, Solver.Solve(puzzle, puzzle.Start)!.Rolls);
+    }
+
     [Theory]
     [InlineData("block 1 at 0,0", new[] { "# # # # G1" }, Label = "a one-wide strip never lets the block stand on the goal")]
     [InlineData("block 1 at 0,0\nblock 2 at 0,1", new[] { "# # # G1", "# # # G1" }, Label = "the goals carry the first block's id, not the last one's")]
@@ -119,9 +133,9 @@ public sealed class SolverTests
     }
 
     /// <summary>Every position along the rolls, the start included; fails if a roll makes a block fall.</summary>
-    private static List<PuzzleState> Replay(Puzzle puzzle, IEnumerable<RollDirection> rolls)
+    private static List<PuzzleState> Replay(Puzzle puzzle, IEnumerable<RollDirection> rolls, PuzzleState? from = null)
     {
-        var states = new List<PuzzleState> { puzzle.Start };
+        var states = new List<PuzzleState> { from ?? puzzle.Start };
         foreach (var roll in rolls)
         {
             states.Add(puzzle.Roll(states[^1], roll) ?? throw new InvalidOperationException($"roll {states.Count} ({roll}) makes a block fall"));

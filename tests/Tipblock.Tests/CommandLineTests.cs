@@ -103,7 +103,7 @@ public class CommandLineTests
     public void Help_lists_every_option()
     {
         string[] options = ["--headless", "--frames", "--fixed-dt", "--data-dir", "--seed", "--level-table", "--screenshot", "--window", "--fullscreen", "--dpi", "--help", "report", "export",
-            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats", "--version", "--press"];
+            "--ads-fill", "--ads-latency", "--ads-display-fail", "--country", "--offline", "--offline-spells", "--analytics-unavailable", "--out", "--stats", "--version", "--press", "--input-script", "--clock-start"];
 
         Assert.All(options, option => Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal));
     }

@@ -1,3 +1,5 @@
+using Tipblock.Insights.Simulation;
+
 namespace Tipblock.Insights;
 
 /// <summary>Reads many installs' exports and prints the maker's figures, or makes a simulated population.</summary>
@@ -20,6 +22,11 @@ internal static class Program
         {
             Console.Out.Write(Usage);
             return args.Length == 0 ? 64 : 0;
+        }
+
+        if (args[0] == "simulate")
+        {
+            return SimulateCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
         var status = InsightsCommand.Run(args, Console.Out, Console.Error);

@@ -9,9 +9,13 @@ public static class Solver
     private static readonly RollDirection[] Directions = Enum.GetValues<RollDirection>();
 
     /// <summary>One optimal solution, or null when no sequence of rolls clears the level.</summary>
-    public static Solution? Solve(Puzzle puzzle, int stateLimit = DefaultStateLimit)
+    public static Solution? Solve(Puzzle puzzle, int stateLimit = DefaultStateLimit) => Solve(puzzle, puzzle.Start, stateLimit);
+
+    /// <summary>One optimal way on from <paramref name="start"/> (a position reached in play), or null when none clears the level.</summary>
+    public static Solution? Solve(Puzzle puzzle, PuzzleState start, int stateLimit = DefaultStateLimit)
     {
-        var start = puzzle.Start;
+        ArgumentNullException.ThrowIfNull(puzzle);
+        ArgumentNullException.ThrowIfNull(start);
         if (start.IsSolved)
         {
             return new Solution([]);
