@@ -25,7 +25,7 @@ public static class FigureText
 
         output.WriteLine();
         output.WriteLine($"Fail rate (falls per finished try) and level time (seconds from the level's start to its clear) by {figures.LevelTest};");
-        output.WriteLine("the log-normal fitted to the clear times' histogram: its median e^mu and sigma");
+        output.WriteLine("the log-normal fitted to the clear times' histogram from half a bin before the fastest: its median and sigma");
         var levels = new TextTable("group", "level", "fail rate", "median level time", "fit median", "fit sigma");
         foreach (var l in figures.Levels)
         {

@@ -69,7 +69,7 @@ internal static class LevelTimeChart
         var curve = plot.Add.Scatter(xs, [.. xs.Select(fit.ExpectedCount)], FitColor);
         curve.LineWidth = 2.5f;
         curve.MarkerSize = 0;
-        curve.LegendText = string.Create(CultureInfo.InvariantCulture, $"log-normal fit, median {fit.FittedMedian:0.0} s, sigma {fit.Density.sigma:0.00}");
+        curve.LegendText = string.Create(CultureInfo.InvariantCulture, $"log-normal fit from {fit.Shift:0.0} s, median {fit.FittedMedian:0.0} s, sigma {fit.Density.sigma:0.00}");
         // Headroom above the tallest bar or curve, so the legend never covers them.
         var tallest = Math.Max(fit.Histogram.Entries.Max(e => e.count), xs.Max(fit.ExpectedCount));
         plot.Axes.SetLimits(left, top, 0, tallest * 1.45);
