@@ -91,10 +91,12 @@ public sealed class PlatformServices : Component
 
     protected override void Awake()
     {
-        // Only Create hands over the settings and the record; made any other way, there is nothing to stand in with.
+        // Only Create hands over the settings and the record; made any other way, there is nothing to stand in with,
+        // and its frame calls would only throw.
         if (_settings is null || _record is null)
         {
             Log.Error("PlatformServices: made without PlatformServices.Create; this run has no platform stand-ins");
+            Enabled = false;
             return;
         }
 

@@ -19,6 +19,7 @@ public sealed class PlatformServicesTests
         var engine = new EngineContext(new ManualClock());
 
         var services = engine.Scene.CreateObject("Platform").AddComponent<PlatformServices>();
+        new FrameDriver(engine).RunFrames(3);
 
         Assert.Single(log.Errors);
         Assert.Throws<InvalidOperationException>(() => services.Analytics);
